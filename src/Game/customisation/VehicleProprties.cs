@@ -1,0 +1,32 @@
+using System.Collections;
+using Forecourt.Engine;
+using Forecourt.Game.Garage;
+
+namespace Forecourt.Game.Customisation;
+
+/// <summary>
+/// The parts of one car that the customisation garage can change, and the car's start-up
+/// routine: the car last driven goes to the car spawn point, a sold car stays hidden.
+/// </summary>
+public sealed class VehicleProprties : Component
+{
+    public bool hasSpoilers;
+    public bool hasSkoopers;
+    public Material? BodyPaint;
+    public Color DefaultColor = Color.white;
+    public List<GameObject> Wheels = [];
+    public List<GameObject> spoilers = [];
+    public List<GameObject> skoopers = [];
+    public List<GameObject> numberPlates = [];
+
+    protected override void Start() => StartCoroutine(StartUp());
+
+    private IEnumerator StartUp()
+    {
+        yield return new WaitForSeconds(0.15f);
+        if (PlayerPrefs.GetInt(gameObject.name) == 1 && GameController.instance?.carSpawnPoint is { } spawn)
+            transform.SetPositionAndRotation(spawn.position, spawn.rotation);
+        if (PlayerPrefs.GetInt(gameObject.name + " sold") == 1)
+            gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using Forecourt.Engine;
+
+namespace Forecourt.Game.Frontend;
+
+/// <summary>The first screen: resets three keys, keeps the screen awake, waits 2 seconds, then loads the next scene with a progress bar.</summary>
+public sealed class Splash : Component
+{
+    private bool loadScene;
+    public string LoadingSceneName = "";
+    public Text? loadingText;
+    public Slider? sliderBar;
+    private bool loading;
+
+    protected override void Start()
+    {
+        PlayerPrefs.SetInt("RateUsPanel", 0);
+        PlayerPrefs.SetInt("ShowRatePanel", 0);
+        PlayerPrefs.SetInt("GameSound", 0);
+        PlayerPrefs.SetInt("RateUsPanel", 0);
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        StartCoroutine(LoadScene());
+    }
+
+    private IEnumerator LoadScene()
+    {
+        yield return new WaitForSeconds(2f);
+        loading = true;
+    }
+
+    protected override void Update()
+    {
+        if (!loading || loadScene) return;
+        loadScene = true;
+        sliderBar?.gameObject.SetActive(true);
+        StartCoroutine(LoadNewScene(LoadingSceneName));
+    }
+
+    private IEnumerator LoadNewScene(string sceneName)
+    {
+        var operation = Scenes.LoadSceneAsync(sceneName)!;
+        operation.allowSceneActivation = true;
+        while (!operation.isDone)
+        {
+            float p = Mathf.Clamp01(operation.progress / 0.9f);
+            if (sliderBar is not null) sliderBar.value = p;
+            if (loadingText is not null) loadingText.text = (int)(p * 100f) + "%";
+            yield return null;
+        }
+    }
+}

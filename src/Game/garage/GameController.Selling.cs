@@ -1,0 +1,102 @@
+using Forecourt.Engine;
+
+namespace Forecourt.Game.Garage;
+
+public sealed partial class GameController
+{
+    public InputField? firstinputField;
+    public InputField? secondInputField;
+    public string storedValue = "";
+    public string sellingPrice = "";
+    public int carNum;
+
+    public void OnInputValueChanged(string newValue) => storedValue = PriceEntry.Digits(newValue);
+
+    public void OnInputValueChangedSellPrice(string newValue) => sellingPrice = PriceEntry.Digits(newValue);
+
+    /// <summary>Judges the typed offer for the latched listing: at most 3000 below its price buys it.</summary>
+    public void StoreInputValue()
+    {
+        Debug.Log("Stored Value: " + storedValue);
+        if (storedValue == "")
+        {
+            blockedraycast = false;
+            carDetailPanel?.SetActive(false);
+            pauseBtn?.SetActive(true);
+            return;
+        }
+        int offer = int.Parse(storedValue);
+        if (carDetail is null) return;
+        int cash = PlayerPrefs.GetInt("cash");
+        if (cash < offer)
+        {
+            blockedraycast = false;
+            RefuseOffer();
+            return;
+        }
+        int difference = carDetail._buyPrice - offer;
+        Debug.Log("Difference: " + difference);
+        blockedraycast = false;
+        if (difference > 3000)
+        {
+            RefuseOffer();
+            return;
+        }
+        PlayerPrefs.SetInt("cash", cash - offer);
+        PlayerPrefs.SetInt(carDetail._name, 1);
+        carDetailPanel?.SetActive(false);
+        pauseBtn?.SetActive(true);
+        RefreshCash();
+        // A car paid for by offer is owned like any other, at the price actually paid.
+        carData?.AddCar(carDetail, offer);
+    }
+
+    private void RefuseOffer()
+    {
+        carDetailPanel?.SetActive(false);
+        pauseBtn?.SetActive(true);
+        notacceptable?.SetActive(true);
+        Invoke(nameof(dialogdisable), 5f);
+    }
+
+    /// <summary>Opens the selling panel for owned car <paramref name="num"/>.</summary>
+    public void SellBtnFn(int num)
+    {
+        carNum = num;
+        carSellingPricePanel?.SetActive(true);
+    }
+
+    /// <summary>Sells owned car <see cref="carNum"/> when the asking price lies from 1500 below to 5000 above what was paid.</summary>
+    public void StoreInputValueSellPrice()
+    {
+        Debug.Log("Stored Value: " + sellingPrice);
+        if (sellingPrice == "")
+        {
+            carSellingPricePanel?.SetActive(false);
+            return;
+        }
+        var inventory = CarData.instance!;
+        var record = inventory.carsInfos[carNum];
+        int paid = record.price;
+        int asking = int.Parse(sellingPrice);
+
+        bool sells = asking == paid
+                     || (asking < paid && paid - asking <= 1500)
+                     || (asking > paid && asking - paid <= 5000);
+        if (sells) SellFor(record, asking);
+        carSellingPricePanel?.SetActive(false);
+    }
+
+    private void SellFor(State.CarsInfo record, int amount)
+    {
+        PlayerPrefs.SetInt(record.name, 0);
+        carSellingPricePanel?.SetActive(false);
+        CarData.instance!.SellCar(record);
+        PlayerPrefs.SetInt("cash", PlayerPrefs.GetInt("cash") + amount);
+        RefreshCash();
+    }
+
+    public void dialogdisable() => notacceptable?.SetActive(false);
+
+    public void dialogdsable() => acceptable?.SetActive(false);
+}

@@ -1,0 +1,166 @@
+using Forecourt.Engine;
+using Forecourt.Packages;
+
+namespace Forecourt.Game.Garage;
+
+/// <summary>
+/// The centre of the gameplay scene, on the player's own object: it holds the screen's panels,
+/// prompts, cameras and texts, runs the scene's start sequence, shows the cash every frame and
+/// carries the handlers of the interactions (split over the GameController.*.cs files).
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public const string CashAddedKey = "CashAdded";
+    public static readonly string BackGroundPrefeb = "BackGroundPrefeb";
+    public static readonly string UiEffectprefeb = "UiEffectprefeb";
+
+    public static GameController? instance;
+
+    public GameObject? player;
+    public Transform? spawnpoint;
+    public Transform? carSpawnPoint;
+
+    public GameObject? playerCamera;
+    public GameObject? carCamera;
+    public GameObject? paint_camera;
+    public GameObject? customaztionCamera;
+    public FollowCamera? followCamera;
+
+    public GameObject? playerCanvas;
+    public GameObject? carCanvas;
+    public GameObject? charcterCanvas;
+    public GameObject? playerContainerPanel;
+
+    public GameObject? carDetailPanel;
+    public GameObject? purchazedCarsPanel;
+    public GameObject? carSellingPricePanel;
+    public GameObject? notacceptable;
+    public GameObject? acceptable;
+    public GameObject? carwashcutscene;
+    public GameObject? ComputerPanel;
+    public GameObject? pauseBtn;
+
+    public Text? TotalCash;
+    public Text? notification;
+
+    public Button? doorBtn;
+    public Button? trashBtn;
+    public Button? showCarDetailBtn;
+    public Button? getInCarBtn;
+    public Button? computerBtn;
+    public Button? sleepingbtn;
+    public Button? travlingbtn;
+    public Button? Interactionbtn;
+    public Button? washbtn;
+    public Button? repairbtn;
+
+    public Door? _door;
+    public Trash? _trash;
+    public CarDetail? carDetail;
+    public VehicleController? carInView;
+    public VehicleController? _car;
+    public Computer? _computer;
+    public GameObject? storedCar;
+
+    public CarData? carData;
+
+    public AudioSource? BackGroundAudio;
+    public AudioSource? UiEffectAudio;
+    public AudioSource? btnClick;
+
+    public bool blockedraycast;
+    public string lastCarName = "";
+    public float Backgroundfloat;
+    public float UiEffectfloat;
+
+    private int _shownCash = int.MinValue;
+
+    protected override void Start()
+    {
+        SoundCheck();
+        firstinputField?.onValueChanged.AddListener(OnInputValueChanged);
+        secondInputField?.onValueChanged.AddListener(OnInputValueChangedSellPrice);
+        instance = this;
+
+        if (player is not null && spawnpoint is not null)
+        {
+            player.transform.position = spawnpoint.position;
+            player.transform.rotation = spawnpoint.rotation;
+        }
+
+        if (!PlayerPrefs.HasKey(CashAddedKey))
+        {
+            PlayerPrefs.SetInt("cash", PlayerPrefs.GetInt("cash") + 50000);
+            PlayerPrefs.SetInt(CashAddedKey, 1);
+        }
+        RefreshCash();
+
+        Hide(doorBtn);
+        Hide(trashBtn);
+        playerCanvas?.SetActive(true);
+        Hide(showCarDetailBtn);
+        carDetailPanel?.SetActive(false);
+        carCanvas?.SetActive(false);
+        ComputerPanel?.SetActive(false);
+        notification?.gameObject.SetActive(false);
+        Hide(computerBtn);
+        Hide(sleepingbtn);
+        Hide(travlingbtn);
+        Hide(Interactionbtn);
+        paint_camera?.SetActive(false);
+        Hide(washbtn);
+        carwashcutscene?.SetActive(false);
+        Hide(repairbtn);
+        customaztionCamera?.SetActive(false);
+
+        ShowRoomSign();
+    }
+
+    protected override void Update() => RefreshCash();
+
+    /// <summary>Shows the cash; the label is only rewritten when the balance changed.</summary>
+    public void RefreshCash()
+    {
+        int cash = PlayerPrefs.GetInt("cash");
+        if (cash == _shownCash || TotalCash is null) return;
+        _shownCash = cash;
+        TotalCash.text = cash.ToString();
+    }
+
+    public void SoundCheck()
+    {
+        Backgroundfloat = PlayerPrefs.GetFloat(BackGroundPrefeb);
+        UiEffectfloat = PlayerPrefs.GetFloat(UiEffectprefeb);
+        if (BackGroundAudio is not null) BackGroundAudio.volume = Backgroundfloat;
+        if (UiEffectAudio is not null) UiEffectAudio.volume = UiEffectfloat;
+    }
+
+    public void RayCastNotHitAnything()
+    {
+        Hide(doorBtn);
+        Hide(trashBtn);
+        Hide(showCarDetailBtn);
+        Hide(getInCarBtn);
+        Hide(computerBtn);
+        Hide(sleepingbtn);
+        Hide(travlingbtn);
+        Hide(Interactionbtn);
+        Hide(washbtn);
+        Hide(repairbtn);
+        carDetail = null;
+    }
+
+    public void ShowNotification(string str)
+    {
+        if (notification is null) return;
+        notification.text = str;
+        notification.gameObject.SetActive(true);
+    }
+
+    private void PlayClick() => btnClick?.Play();
+
+    private static void Hide(Button? prompt)
+    {
+        if (prompt is not null && prompt.gameObject.activeSelf) prompt.gameObject.SetActive(false);
+    }
+}

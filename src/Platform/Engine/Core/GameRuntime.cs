@@ -1,0 +1,142 @@
+namespace Forecourt.Engine;
+
+/// <summary>
+/// One running game: its objects, clocks, input, physics, scenes, preferences and log. A host
+/// (the window or the headless one) owns it and calls <see cref="Tick"/> once per frame.
+/// The static facades (Time, Input, Debug, PlayerPrefs, ...) reach the runtime of the calling
+/// thread, so tests can run several runtimes side by side on different threads.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    [ThreadStatic] private static GameRuntime? _current;
+
+    private readonly FileLogSink? _fileLog;
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.DataPath);
+        Log = new Logger();
+        if (options.CaptureLog)
+        {
+            CapturedLog = new MemoryLogSink();
+            Log.AddSink(CapturedLog);
+        }
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToFile)
+        {
+            _fileLog = new FileLogSink(options.DataPath);
+            Log.AddSink(_fileLog);
+        }
+        Objects = new ObjectRegistry(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Prefs = new PreferenceStore(Path.Combine(options.DataPath, "prefs.json"), Log);
+        App = new ApplicationState(options);
+        Resources = options.Resources ?? new ResourceCatalog();
+        MakeCurrent();
+    }
+
+    public static GameRuntime? Current => _current;
+
+    internal static GameRuntime Require() =>
+        _current ?? throw new InvalidOperationException("No game runtime is running on this thread.");
+
+    public RuntimeOptions Options { get; }
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Logger Log { get; }
+    /// <summary>Every line logged, when the options asked to capture them (tests do).</summary>
+    public MemoryLogSink? CapturedLog { get; }
+    public PreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public ApplicationState App { get; }
+    public ResourceCatalog Resources { get; }
+    public RenderSettingsState Render { get; } = new();
+    public UiState Ui { get; } = new();
+
+    /// <summary>The sound output; hosts with a device replace the silent one.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
+    internal ObjectRegistry Objects { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    public IReadOnlyList<GameObject> AllObjects => Objects.All;
+
+    /// <summary>Makes this the runtime the facades reach from the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>
+    /// One frame: input, fixed steps with physics, Start, Update, routines and delayed calls,
+    /// LateUpdate, drawing, end-of-frame routines, then destroys, scene switches and the
+    /// preference file.
+    /// </summary>
+    public void Tick(double realSeconds, Action? render = null)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realSeconds);
+        Lifecycle.BeginFrame();
+
+        Input.Sample();
+        Ui.DispatchInput(Input);
+
+        int steps = 0;
+        while (Time.FixedAccumulator >= Time.fixedDeltaTime && Time.fixedDeltaTime > 0f)
+        {
+            if (steps == Time.MaxFixedStepsPerFrame)
+            {
+                // Too far behind: drop the backlog rather than spiral.
+                Time.FixedAccumulator %= Time.fixedDeltaTime;
+                break;
+            }
+            Time.InFixedStep = true;
+            Lifecycle.RunFixedUpdate();
+            Physics.Step(Time.fixedDeltaTime);
+            Time.InFixedStep = false;
+            Time.FixedAccumulator -= Time.fixedDeltaTime;
+            steps++;
+        }
+
+        Lifecycle.RunStart();
+        Lifecycle.RunUpdate();
+        Routines.Resume(endOfFrame: false);
+        Invokes.RunDue();
+        Lifecycle.RunLateUpdate();
+
+        if (render is not null)
+        {
+            try { render(); }
+            catch (Exception e) { Log.LogException(e); }
+        }
+
+        Routines.Resume(endOfFrame: true);
+        Objects.ProcessDestroys();
+        Scenes.ProcessSwitches();
+        Prefs.FlushIfDirty();
+    }
+
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        Objects.RequestDestroy(target);
+    }
+
+    /// <summary>Writes what must outlive the process; call once when the game quits.</summary>
+    public void Shutdown()
+    {
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        _fileLog?.Dispose();
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+}

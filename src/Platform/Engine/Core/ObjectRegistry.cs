@@ -1,0 +1,93 @@
+namespace Forecourt.Engine;
+
+/// <summary>Every live object of the runtime, in creation order, and the deferred destroys.</summary>
+internal sealed class ObjectRegistry(GameRuntime runtime)
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<EngineObject> _toDestroy = [];
+    private int _created;
+
+    public IReadOnlyList<GameObject> All => _objects;
+
+    public void Register(GameObject go)
+    {
+        go.CreationIndex = _created++;
+        _objects.Add(go);
+    }
+
+    public GameObject? FindActive(string name)
+    {
+        foreach (var go in _objects)
+            if (go.activeInHierarchy && go.name == name) return go;
+        return null;
+    }
+
+    public GameObject? FindActiveWithTag(string tag)
+    {
+        foreach (var go in _objects)
+            if (go.activeInHierarchy && go.tag == tag) return go;
+        return null;
+    }
+
+    public void RequestDestroy(EngineObject target)
+    {
+        if (!_toDestroy.Contains(target)) _toDestroy.Add(target);
+    }
+
+    public bool HasPendingDestroys => _toDestroy.Count > 0;
+
+    /// <summary>End of frame: carries out the destroys asked for during the frame.</summary>
+    public void ProcessDestroys()
+    {
+        if (_toDestroy.Count == 0) return;
+        for (int i = 0; i < _toDestroy.Count; i++)
+        {
+            switch (_toDestroy[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c when !c.IsDestroyed:
+                    runtime.Lifecycle.DestroyComponent(c);
+                    c.gameObject.RemoveComponent(c);
+                    runtime.Physics.Forget(c);
+                    break;
+            }
+        }
+        _toDestroy.Clear();
+        _objects.RemoveAll(static go => go.IsDestroyed);
+        runtime.Lifecycle.Compact();
+    }
+
+    /// <summary>Scene switch: destroys every object not kept across loads.</summary>
+    public void DestroySceneObjects()
+    {
+        foreach (var go in _objects.ToArray())
+            if (!go.IsDestroyed && go.transform.parent is null && !go.KeepOnLoad) DestroyNow(go);
+        _toDestroy.Clear();
+        _objects.RemoveAll(static go => go.IsDestroyed);
+        runtime.Lifecycle.Compact();
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        bool wasActive = go.activeInHierarchy;
+        if (wasActive)
+        {
+            // Deactivate the subtree first so OnDisable reaches every component before any OnDestroy.
+            go.SetActiveForDestroy();
+        }
+        DestroyTree(go);
+        go.transform.parent?.DetachChildForDestroy(go.transform);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            runtime.Lifecycle.DestroyComponent(c);
+            runtime.Physics.Forget(c);
+        }
+        foreach (var child in go.transform.children) DestroyTree(child.gameObject);
+        go.MarkDestroyed();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Forecourt.Engine;
+
+/// <summary>
+/// One frame of input. A host fills <see cref="Next"/> during the frame; the runtime swaps it in
+/// once, at the start of the next frame, so every reader of one frame sees the same values.
+/// Pointer positions are in window pixels from the top-left corner.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)KeyCode.Mouse2 + 1;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _up = new bool[KeyCount];
+    private readonly List<char> _typed = [];
+
+    public Vector2 mousePosition { get; private set; }
+    public Vector2 mouseDelta { get; private set; }
+    public float mouseWheel { get; private set; }
+    public IReadOnlyList<char> typedCharacters => _typed;
+    public bool anyKeyDown { get; private set; }
+
+    /// <summary>Mouse delta in pixels that makes one unit of the "Mouse X"/"Mouse Y" axes.</summary>
+    public float MouseAxisPixels { get; set; } = 10f;
+
+    public InputFrame Next { get; } = new();
+
+    public bool GetKey(KeyCode key) => _held[(int)key] && !Hidden(key);
+    public bool GetKeyDown(KeyCode key) => _down[(int)key] && !Hidden(key);
+    public bool GetKeyUp(KeyCode key) => _up[(int)key] && !Hidden(key);
+    public bool GetMouseButton(int button) => GetKey(MouseKey(button));
+    public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
+    public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
+
+    public float GetAxis(string axis) => axis switch
+    {
+        "Horizontal" => Pair(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
+        "Vertical" => Pair(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+        "Mouse X" => mouseDelta.X / MouseAxisPixels,
+        "Mouse Y" => -mouseDelta.Y / MouseAxisPixels,
+        "Mouse ScrollWheel" => mouseWheel * 0.1f,
+        _ => throw new ArgumentException($"Input axis {axis} is not set up.", nameof(axis)),
+    };
+
+    private float Pair(KeyCode pos, KeyCode pos2, KeyCode neg, KeyCode neg2) =>
+        (GetKey(pos) || GetKey(pos2) ? 1f : 0f) - (GetKey(neg) || GetKey(neg2) ? 1f : 0f);
+
+    private static KeyCode MouseKey(int button) => button switch
+    {
+        0 => KeyCode.Mouse0,
+        1 => KeyCode.Mouse1,
+        2 => KeyCode.Mouse2,
+        _ => throw new ArgumentOutOfRangeException(nameof(button)),
+    };
+
+    /// <summary>The UI took the pointer's buttons this frame: the world does not see them.</summary>
+    internal void ConsumePointerButtons()
+    {
+        for (int k = (int)KeyCode.Mouse0; k <= (int)KeyCode.Mouse2; k++)
+        {
+            _down[k] = false;
+            _up[k] = false;
+        }
+    }
+
+    /// <summary>A focused text field took the keyboard this frame.</summary>
+    internal void ConsumeKeys()
+    {
+        _keysConsumed = true;
+        anyKeyDown = false;
+    }
+
+    private bool _keysConsumed;
+
+    private bool Hidden(KeyCode key) => _keysConsumed && key < KeyCode.Mouse0;
+
+    /// <summary>Takes in what the host gathered since the last frame.</summary>
+    internal void Sample()
+    {
+        var n = Next;
+        anyKeyDown = false;
+        _keysConsumed = false;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            bool wasHeld = _held[k];
+            // A press and release inside one frame still counts as a press this frame.
+            bool pressed = n.Pressed[k];
+            bool heldNow = n.Held[k];
+            _down[k] = pressed || (heldNow && !wasHeld);
+            _up[k] = n.Released[k] || (wasHeld && !heldNow);
+            _held[k] = heldNow;
+            anyKeyDown |= _down[k];
+        }
+        mousePosition = n.MousePosition;
+        mouseDelta = n.MouseDelta;
+        mouseWheel = n.Wheel;
+        _typed.Clear();
+        _typed.AddRange(n.Typed);
+        n.EndFrame();
+    }
+}
+
+/// <summary>Input gathered by a host for the coming frame.</summary>
+public sealed class InputFrame
+{
+    private const int KeyCount = (int)KeyCode.Mouse2 + 1;
+
+    internal readonly bool[] Held = new bool[KeyCount];
+    internal readonly bool[] Pressed = new bool[KeyCount];
+    internal readonly bool[] Released = new bool[KeyCount];
+    internal readonly List<char> Typed = [];
+
+    public Vector2 MousePosition { get; set; }
+    public Vector2 MouseDelta { get; set; }
+    public float Wheel { get; set; }
+
+    public void KeyDown(KeyCode key)
+    {
+        if (!Held[(int)key]) Pressed[(int)key] = true;
+        Held[(int)key] = true;
+    }
+
+    public void KeyUp(KeyCode key)
+    {
+        if (Held[(int)key]) Released[(int)key] = true;
+        Held[(int)key] = false;
+    }
+
+    public bool IsHeld(KeyCode key) => Held[(int)key];
+
+    public void Type(char c) => Typed.Add(c);
+
+    public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
+
+    internal void EndFrame()
+    {
+        Array.Clear(Pressed);
+        Array.Clear(Released);
+        Typed.Clear();
+        MouseDelta = Vector2.Zero;
+        Wheel = 0f;
+    }
+}

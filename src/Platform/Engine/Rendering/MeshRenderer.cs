@@ -1,0 +1,59 @@
+namespace Forecourt.Engine;
+
+/// <summary>Draws a mesh with one material per submesh (or the first material for the whole mesh).</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] _materials = [];
+    private bool _ownsMaterials;
+
+    public Mesh? mesh { get; set; }
+
+    /// <summary>Changed whenever the material list is replaced, so the renderer can regroup.</summary>
+    public int MaterialsVersion { get; private set; }
+
+    public Material[] sharedMaterials
+    {
+        get => _materials;
+        set
+        {
+            _materials = value ?? [];
+            _ownsMaterials = false;
+            MaterialsVersion++;
+        }
+    }
+
+    public Material? sharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set => sharedMaterials = value is null ? [] : [value];
+    }
+
+    /// <summary>This renderer's own copies of its materials, made on first use.</summary>
+    public Material[] materials
+    {
+        get
+        {
+            MakeOwn();
+            return _materials;
+        }
+        set => sharedMaterials = value;
+    }
+
+    public Material? material
+    {
+        get
+        {
+            MakeOwn();
+            return _materials.Length > 0 ? _materials[0] : null;
+        }
+        set => sharedMaterial = value;
+    }
+
+    private void MakeOwn()
+    {
+        if (_ownsMaterials) return;
+        _materials = Array.ConvertAll(_materials, m => new Material(m));
+        _ownsMaterials = true;
+        MaterialsVersion++;
+    }
+}

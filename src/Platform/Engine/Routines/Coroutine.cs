@@ -1,0 +1,21 @@
+using System.Collections;
+
+namespace Forecourt.Engine;
+
+/// <summary>A running routine: a stack of iterators (a nested routine is pushed) owned by a component.</summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Component owner) => Owner = owner;
+
+    internal Component Owner { get; }
+    internal readonly Stack<IEnumerator> Frames = new();
+    internal WaitKind Wait;
+    internal float WaitUntilTime;
+    internal int YieldFrame;
+    internal Func<bool>? Predicate;
+    internal Coroutine? Awaited;
+
+    public bool IsRunning { get; internal set; } = true;
+
+    internal enum WaitKind { NextFrame, GameTime, RealTime, Predicate, EndOfFrame, Routine }
+}

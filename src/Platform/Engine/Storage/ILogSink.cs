@@ -1,0 +1,7 @@
+namespace Forecourt.Engine;
+
+/// <summary>Somewhere log lines go. Sinks may be called from any thread.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}

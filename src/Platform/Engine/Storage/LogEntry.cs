@@ -1,0 +1,3 @@
+namespace Forecourt.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Line);

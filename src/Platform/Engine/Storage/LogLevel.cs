@@ -1,0 +1,8 @@
+namespace Forecourt.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+
+namespace Forecourt.Engine;
+
+/// <summary>
+/// The preferences file: one JSON object, its members the keys in the order first written,
+/// each value an object with exactly one member "int", "float" or "string".
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
+    private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
+    private static readonly JsonEncodedText StringName = JsonEncodedText.Encode("string");
+
+    private static readonly JsonDocumentOptions StrictReading = new() { AllowDuplicateProperties = false };
+
+    public static void Write(Utf8JsonWriter writer, OrderedDictionary<string, PreferenceValue> entries)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in entries)
+        {
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    writer.WriteNumber(IntName, value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    writer.WriteNumber(FloatName, value.Float);
+                    break;
+                default:
+                    writer.WriteString(StringName, value.Text);
+                    break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    public static bool TryRead(
+        ReadOnlyMemory<byte> utf8,
+        [NotNullWhen(true)] out OrderedDictionary<string, PreferenceValue>? entries,
+        [NotNullWhen(false)] out string? problem)
+    {
+        entries = null;
+        // Text editors may add a byte-order mark; the file is still fine.
+        if (utf8.Span.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(utf8, StrictReading);
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it is not a JSON object";
+                return false;
+            }
+            var read = new OrderedDictionary<string, PreferenceValue>();
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (!TryReadValue(member.Value, out var value))
+                {
+                    problem = $"key \"{member.Name}\" does not hold exactly one int, float or string: {member.Value.GetRawText()}";
+                    return false;
+                }
+                read.Add(member.Name, value);
+            }
+            entries = read;
+            problem = null;
+            return true;
+        }
+    }
+
+    private static bool TryReadValue(JsonElement holder, out PreferenceValue value)
+    {
+        value = default;
+        if (holder.ValueKind != JsonValueKind.Object || holder.GetPropertyCount() != 1) return false;
+        var member = holder.EnumerateObject().First();
+        var element = member.Value;
+        switch (member.Name)
+        {
+            case "int" when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int i):
+                value = PreferenceValue.OfInt(i);
+                return true;
+            case "float" when element.ValueKind == JsonValueKind.Number
+                              && element.TryGetSingle(out float f) && float.IsFinite(f):
+                value = PreferenceValue.OfFloat(f);
+                return true;
+            case "string" when element.ValueKind == JsonValueKind.String:
+                value = PreferenceValue.OfString(element.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Forecourt.Engine;
+
+/// <summary>Reads the preferences file, and when it cannot, keeps it aside and falls back.</summary>
+internal static class PreferenceFileLoader
+{
+    /// <summary>
+    /// The stored entries. <paramref name="restored"/> tells that they came from a fallback copy,
+    /// so the main file should be written again.
+    /// </summary>
+    public static OrderedDictionary<string, PreferenceValue> Load(PreferenceFilePaths paths, ILogSink log, out bool restored)
+    {
+        restored = false;
+        // No main file means a first run, or a player who deleted it to start over:
+        // nothing is brought back from the backup then.
+        if (!File.Exists(paths.Main)) return [];
+        if (TryReadFile(paths.Main, out var entries, out string? problem)) return entries;
+
+        string keptAside = KeepAside(paths);
+        // A leftover temporary file is complete only if it parses, and then it is newer than the
+        // backup: it was flushed for a write that the crash cut off before the rename.
+        foreach (string copy in (ReadOnlySpan<string>)[paths.Temp, paths.Backup])
+        {
+            if (TryReadFile(copy, out entries, out _))
+            {
+                log.Write(LogLevel.Error,
+                    $"Preferences file '{paths.Main}' could not be read ({problem}); {keptAside}, and restored the last good copy '{copy}'.");
+                restored = true;
+                return entries;
+            }
+        }
+        log.Write(LogLevel.Error,
+            $"Preferences file '{paths.Main}' could not be read ({problem}); {keptAside}, and found no good copy: starting with empty preferences.");
+        return [];
+    }
+
+    private static bool TryReadFile(
+        string path,
+        [NotNullWhen(true)] out OrderedDictionary<string, PreferenceValue>? entries,
+        [NotNullWhen(false)] out string? problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            entries = null;
+            problem = e.Message;
+            return false;
+        }
+        return PreferenceFileFormat.TryRead(bytes, out entries, out problem);
+    }
+
+    private static string KeepAside(PreferenceFilePaths paths)
+    {
+        try
+        {
+            File.Move(paths.Main, paths.Bad, overwrite: true);
+            return $"kept it as '{paths.Bad}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not keep it aside as '{paths.Bad}' ({e.Message})";
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+
+namespace Forecourt.Engine;
+
+/// <summary>
+/// The runtime's UI: its canvases, the pointer's hover and press, keyboard focus and hotkeys.
+/// Canvases are laid out in canvas units: 720 high, as wide as the window's aspect allows.
+/// </summary>
+public sealed class UiState
+{
+    public const float ReferenceHeight = 720f;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _hitScratch = [];
+    private Selectable? _pressed;
+    private Slider? _dragging;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public EventSystem? EventSystem { get; internal set; }
+    public GameObject? Selected { get; private set; }
+    public InputField? Focused { get; private set; }
+    public Selectable? Hovered { get; private set; }
+    public Selectable? Pressed => _pressed;
+
+    /// <summary>Window size in pixels, set by the host.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>While the cursor is captured for looking, the pointer does not reach the UI.</summary>
+    public bool PointerLocked { get; set; }
+
+    /// <summary>True when the last pointer event landed on UI; such clicks never reach the world.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>Reads the system clipboard; the window host sets it.</summary>
+    public Func<string> Clipboard { get; set; } = static () => "";
+
+    public float Scale => ScreenSize.Y / ReferenceHeight;
+    public Vector2 CanvasSize => new(ScreenSize.X / Scale, ReferenceHeight);
+
+    public Vector2 ToCanvas(Vector2 screen) => screen / Scale;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        _canvases.Add(c);
+        SortCanvases();
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    public void SortCanvases() => _canvases.Sort(static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
+        : a.gameObject.CreationIndex.CompareTo(b.gameObject.CreationIndex));
+
+    internal void Select(GameObject? go)
+    {
+        Selected = go;
+        var field = go?.GetComponent<InputField>();
+        if (!ReferenceEquals(field, Focused)) Focus(field);
+    }
+
+    internal void Focus(InputField? field)
+    {
+        if (ReferenceEquals(field, Focused)) return;
+        var old = Focused;
+        Focused = null;
+        if (old is not null)
+        {
+            old.isFocused = false;
+            old.onEndEdit.Invoke(old.text);
+        }
+        if (field is not null)
+        {
+            Focused = field;
+            field.isFocused = true;
+            field.CaretEnd();
+            Selected = field.gameObject;
+        }
+    }
+
+    /// <summary>
+    /// True when a panel that takes clicks is open: some live selectable without a hotkey. Hosts
+    /// free the cursor while this holds.
+    /// </summary>
+    public bool WantsPointer()
+    {
+        foreach (var canvas in _canvases)
+            if (canvas.isActiveAndEnabled && HasClickable(canvas.transform)) return true;
+        return false;
+    }
+
+    private static bool HasClickable(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return false;
+        var s = t.gameObject.GetComponent<Selectable>();
+        if (s is { IsLive: true } && (s is not Button b || b.hotkey == KeyCode.None)) return true;
+        for (int i = 0; i < t.childCount; i++)
+            if (HasClickable(t.GetChild(i))) return true;
+        return false;
+    }
+
+    /// <summary>The topmost raycast target under a canvas point, or null.</summary>
+    public Graphic? HitTest(Vector2 canvasPoint)
+    {
+        var size = CanvasSize;
+        for (int c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = _canvases[c];
+            if (!canvas.isActiveAndEnabled) continue;
+            _hitScratch.Clear();
+            Collect(canvas.transform, new UiRect(0, 0, size.X, size.Y), canvasPoint, _hitScratch);
+            if (_hitScratch.Count > 0) return _hitScratch[^1];
+        }
+        return null;
+    }
+
+    private static void Collect(Transform t, UiRect parentRect, Vector2 p, List<Graphic> hits)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        var rect = rt is null || go.GetComponent<Canvas>() is not null ? parentRect : rt.ComputeRect(parentRect);
+        if (go.GetComponent<Graphic>() is { raycastTarget: true, enabled: true } g && rect.Contains(p)) hits.Add(g);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), rect, p, hits);
+    }
+
+    /// <summary>The rectangle of an element on its canvas.</summary>
+    public UiRect RectOf(Component element) =>
+        element.GetComponent<RectTransform>()?.GetCanvasRect(CanvasSize) ?? new UiRect(0, 0, CanvasSize.X, CanvasSize.Y);
+
+    /// <summary>Pointer, keys and typing for this frame; runs right after input is sampled.</summary>
+    internal void DispatchInput(InputState input)
+    {
+        DispatchPointer(input);
+        if (Focused is { } field) DispatchTyping(input, field);
+        else DispatchHotkeys(input);
+    }
+
+    private void DispatchPointer(InputState input)
+    {
+        if (PointerLocked)
+        {
+            Hovered = null;
+            IsPointerOverUi = false;
+            _pressed = null;
+            _dragging = null;
+            return;
+        }
+        var p = ToCanvas(input.mousePosition);
+        var hit = HitTest(p);
+        IsPointerOverUi = hit is not null;
+        Hovered = hit?.GetComponentInParent<Selectable>() is { IsLive: true } s ? s : null;
+
+        if (input.GetMouseButtonDown(0))
+        {
+            _pressed = Hovered;
+            if (Hovered is InputField f) Focus(f);
+            else
+            {
+                Focus(null);
+                if (Hovered is not null) Selected = Hovered.gameObject;
+            }
+            if (Hovered is Slider slider)
+            {
+                _dragging = slider;
+                DragSlider(slider, p);
+            }
+        }
+        else if (_dragging is not null && input.GetMouseButton(0))
+        {
+            if (_dragging.IsLive) DragSlider(_dragging, p);
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            _dragging = null;
+            if (pressed is Button b && ReferenceEquals(pressed, Hovered)) Click(b);
+        }
+
+        if (IsPointerOverUi || _pressed is not null) input.ConsumePointerButtons();
+    }
+
+    private void DragSlider(Slider slider, Vector2 canvasPoint)
+    {
+        var r = RectOf(slider);
+        if (r.width <= 0) return;
+        Guard(() => slider.normalizedValue = (canvasPoint.X - r.x) / r.width);
+    }
+
+    private void DispatchHotkeys(InputState input)
+    {
+        if (!input.anyKeyDown) return;
+        foreach (var canvas in _canvases.ToArray())
+        {
+            if (!canvas.isActiveAndEnabled) continue;
+            if (FirstHotkeyButton(canvas.transform, input) is { } b)
+            {
+                Click(b);
+                return;
+            }
+        }
+    }
+
+    private static Button? FirstHotkeyButton(Transform t, InputState input)
+    {
+        if (!t.gameObject.activeInHierarchy) return null;
+        if (t.gameObject.GetComponent<Button>() is { IsLive: true, hotkey: not KeyCode.None } b && input.GetKeyDown(b.hotkey)) return b;
+        for (int i = 0; i < t.childCount; i++)
+            if (FirstHotkeyButton(t.GetChild(i), input) is { } found) return found;
+        return null;
+    }
+
+    private void DispatchTyping(InputState input, InputField field)
+    {
+        if (!field.IsLive) { Focus(null); return; }
+        bool ctrl = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
+        Guard(() =>
+        {
+            if (ctrl && input.GetKeyDown(KeyCode.V)) field.Insert(Clipboard());
+            else if (input.typedCharacters.Count > 0) field.Insert(new string([.. input.typedCharacters]));
+            if (input.GetKeyDown(KeyCode.Backspace)) field.Backspace();
+            if (input.GetKeyDown(KeyCode.Delete)) field.DeleteForward();
+            if (input.GetKeyDown(KeyCode.LeftArrow)) field.MoveCaret(-1);
+            if (input.GetKeyDown(KeyCode.RightArrow)) field.MoveCaret(1);
+            if (input.GetKeyDown(KeyCode.Home)) field.CaretHome();
+            if (input.GetKeyDown(KeyCode.End)) field.CaretEnd();
+            if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Escape)) Focus(null);
+        });
+        input.ConsumeKeys();
+    }
+
+    /// <summary>Clicks a button as the pointer would, logging what its handlers throw.</summary>
+    public void Click(Button b) => Guard(() => b.Press());
+
+    private static void Guard(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { GameRuntime.Require().Log.LogException(e); }
+    }
+}
