@@ -38,7 +38,7 @@ public sealed class Splash : Component
 
     private IEnumerator LoadNewScene(string sceneName)
     {
-        var operation = Scenes.LoadSceneAsync(sceneName)!;
+        var operation = SceneLoader.LoadSceneAsync(sceneName)!;
         operation.allowSceneActivation = true;
         while (!operation.isDone)
         {

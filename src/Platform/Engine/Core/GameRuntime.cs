@@ -58,6 +58,7 @@ public sealed class GameRuntime : IDisposable
     public ResourceCatalog Resources { get; }
     public RenderSettingsState Render { get; } = new();
     public UiState Ui { get; } = new();
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>The sound output; hosts with a device replace the silent one.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();

@@ -109,9 +109,11 @@ public sealed class HeadlessHost : IDisposable
         if (!target.IsLive) throw new InvalidOperationException($"'{objectName}' is not interactable.");
         var ui = Runtime.Ui;
         var centre = ui.RectOf(target).center * ui.Scale;
-        var hit = ui.HitTest(ui.ToCanvas(centre))?.GetComponentInParent<Selectable>();
-        if (!ReferenceEquals(hit, target))
-            throw new InvalidOperationException($"'{objectName}' is covered by '{hit?.gameObject.name ?? "nothing that takes clicks"}'.");
+        var top = ui.HitTest(ui.ToCanvas(centre));
+        if (!ReferenceEquals(top?.GetComponentInParent<Selectable>(), target))
+            throw new InvalidOperationException(top is null
+                ? $"'{objectName}' has nothing at its centre that takes clicks."
+                : $"'{objectName}' is covered by '{top.gameObject.name}'.");
         bool locked = ui.PointerLocked;
         ui.PointerLocked = false;
         ClickAt(centre);

@@ -9,28 +9,20 @@ public sealed class Camera : Component
     public float depth { get; set; }
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
+    /// <summary>The active, enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main
     {
         get
         {
-            foreach (var go in GameRuntime.Require().AllObjects)
-                if (go.activeInHierarchy && go.tag == "MainCamera" && go.GetComponent<Camera>() is { enabled: true } cam)
-                    return cam;
+            foreach (var cam in GameRuntime.Require().Rendering.Cameras)
+                if (cam.gameObject.tag == "MainCamera") return cam;
             return null;
         }
     }
 
     /// <summary>The camera that draws this frame: active, enabled, highest depth (the first of equals).</summary>
-    public static Camera? Drawing(GameRuntime runtime)
-    {
-        Camera? best = null;
-        foreach (var go in runtime.AllObjects)
-        {
-            if (!go.activeInHierarchy) continue;
-            var cam = go.GetComponent<Camera>();
-            if (cam is { enabled: true } && (best is null || cam.depth > best.depth)) best = cam;
-        }
-        return best;
-    }
+    public static Camera? Drawing(GameRuntime runtime) => runtime.Rendering.DrawingCamera();
+
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 }

@@ -9,4 +9,7 @@ public sealed class Light : Component
     public Color color { get; set; } = Color.white;
     public float intensity { get; set; } = 1f;
     public float range { get; set; } = 10f;
+
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 }

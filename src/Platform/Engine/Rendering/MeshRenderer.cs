@@ -49,6 +49,9 @@ public sealed class MeshRenderer : Component
         set => sharedMaterial = value;
     }
 
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
+
     private void MakeOwn()
     {
         if (_ownsMaterials) return;

@@ -46,6 +46,9 @@ public sealed class ParticleSystem : Component
         if (playOnAwake) Play();
     }
 
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
+
     public void Play()
     {
         isPlaying = true;

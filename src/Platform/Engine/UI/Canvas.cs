@@ -6,7 +6,19 @@ namespace Forecourt.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int sortingOrder { get; set; }
+    private int _sortingOrder;
+
+    /// <summary>Higher draws on top; a change re-sorts the live canvases at once.</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (isActiveAndEnabled) Runtime.Ui.SortCanvases();
+        }
+    }
 
     protected internal override void OnEnable() => Runtime.Ui.AddCanvas(this);
     protected internal override void OnDisable() => Runtime.Ui.RemoveCanvas(this);

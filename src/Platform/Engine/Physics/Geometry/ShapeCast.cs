@@ -70,7 +70,8 @@ internal static class ShapeCast
             float oi = o[i], di = d[i], ei = grown[i];
             if (MathF.Abs(di) < Parallel)
             {
-                if (MathF.Abs(oi) > ei) return Miss(out hit);
+                // Skimming along a face only touches it.
+                if (MathF.Abs(oi) >= ei) return Miss(out hit);
                 continue;
             }
             float inv = 1f / di;

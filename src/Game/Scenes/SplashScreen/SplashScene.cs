@@ -4,7 +4,7 @@ using Forecourt.Game.Frontend;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
-namespace Forecourt.Game.Scenes.Splash;
+namespace Forecourt.Game.Scenes.SplashScreen;
 
 /// <summary>The first screen: the game's name, then a loading bar while the next scene prepares.</summary>
 public sealed class SplashScene(string nextScene) : SceneDefinition

@@ -1,7 +1,7 @@
 namespace Forecourt.Engine;
 
 /// <summary>Scene loading for the runtime running on this thread.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     private static SceneManager S => GameRuntime.Require().Scenes;
     public static void LoadScene(string name) => S.LoadScene(name);

@@ -1,0 +1,15 @@
+using Forecourt.Engine;
+using Forecourt.Game.Scenes.SplashScreen;
+
+namespace Forecourt.Game.Scenes;
+
+/// <summary>Every scene of the game, registered with a runtime by its host.</summary>
+public static class GameScenes
+{
+    public const string FirstScene = SplashScene.SceneName;
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(new SplashScene("Gameplay"));
+    }
+}
