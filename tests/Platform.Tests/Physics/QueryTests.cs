@@ -52,6 +52,7 @@ public sealed class QueryTests : IDisposable
     {
         Place(target);
 
+        // The direction need not be of unit length.
         Assert.True(_scene.World.SphereCast(origin, radius, direction * 3f, out var hit, 20f), name);
 
         Assert.Equal("target", hit.collider.name);

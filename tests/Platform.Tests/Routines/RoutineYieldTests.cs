@@ -24,15 +24,27 @@ public sealed class RoutineYieldTests : EngineTest
         Note("third");
     }
 
+    /// <summary>Starts the routine from the owner's Update on frame 1, as game code does.</summary>
+    private Coroutine? StartOnFrameOne(IEnumerator routine)
+    {
+        Coroutine? started = null;
+        _owner.OnUpdate = () =>
+        {
+            if (Runtime.Time.frameCount == 1) started = _owner.StartCoroutine(routine);
+        };
+        Step();
+        return started;
+    }
+
     [Fact]
     public void The_first_step_runs_at_once_and_each_null_yield_waits_one_frame()
     {
-        var co = _owner.StartCoroutine(Steps());
-        Assert.Equal(["0:first"], Events);
+        var co = StartOnFrameOne(Steps());
+        Assert.Equal(["1:first"], Events);
 
         Step(4);
 
-        Assert.Equal(["0:first", "1:second", "2:third"], Events);
+        Assert.Equal(["1:first", "2:second", "3:third"], Events);
         Assert.False(co!.IsRunning);
     }
 
@@ -93,7 +105,7 @@ public sealed class RoutineYieldTests : EngineTest
             Note("through");
         }
 
-        _owner.StartCoroutine(Gate());
+        StartOnFrameOne(Gate());
         Assert.Equal(0, tests);
         Step(3);
         Assert.Equal(3, tests);
@@ -103,7 +115,7 @@ public sealed class RoutineYieldTests : EngineTest
         Step(3);
 
         Assert.Equal(4, tests);
-        Assert.Equal(["4:through"], Events);
+        Assert.Equal(["5:through"], Events);
     }
 
     [Fact]

@@ -22,12 +22,18 @@ public sealed class SceneLoadAsyncTests : EngineTest
             PrepareThread = Environment.CurrentManagedThreadId;
             foreach (var fraction in new[] { 0.25f, 0.5f })
             {
-                Gate.Wait();
+                AwaitGate();
                 progress.Report(fraction);
                 Reported.Release();
             }
-            Gate.Wait();
+            AwaitGate();
             return "generated meshes";
+        }
+
+        // Bounded, so a preparation wrongly run on the main thread fails the test instead of hanging it.
+        private void AwaitGate()
+        {
+            if (!Gate.Wait(Patience)) throw new TimeoutException("The test never let the preparation go on.");
         }
 
         public override void Build(object? prepared)

@@ -22,8 +22,6 @@ public struct Bounds : IEquatable<Bounds>
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
-    public void SetMinMax(Vector3 min, Vector3 max) => this = FromMinMax(min, max);
-
     /// <summary>True when the point is inside or on the surface.</summary>
     public readonly bool Contains(Vector3 point)
     {

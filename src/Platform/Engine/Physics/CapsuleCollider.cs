@@ -4,9 +4,9 @@ using Forecourt.Engine.Geometry;
 namespace Forecourt.Engine;
 
 /// <summary>
-/// A capsule along a local axis: <see cref="height"/> is its full length, end caps included, and
-/// never less than its diameter. The radius grows with the larger scale across the axis, the
-/// height with the scale along it.
+/// A capsule along a local axis: <see cref="height"/> is its full length, end caps included (a
+/// height below the diameter makes a sphere). The radius grows with the larger scale across the
+/// axis, the height with the scale along it.
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {

@@ -23,8 +23,12 @@ internal sealed class ColliderQueries(ColliderRegistry registry)
         var dir = direction / MathF.Sqrt(len2);
         bool hitTriggers = triggers == QueryTriggerInteraction.Collide;
         bool bounded = float.IsFinite(maxDistance);
-        var reach = bounded ? Bounds.FromMinMax(Vector3.Min(origin, origin + dir * maxDistance), Vector3.Max(origin, origin + dir * maxDistance)) : default;
-        reach.Expand(radius * 2f);
+        var reach = default(Bounds);
+        if (bounded)
+        {
+            var end = origin + dir * maxDistance;
+            reach = Bounds.FromMinMax(Vector3.Min(origin, end) - new Vector3(radius), Vector3.Max(origin, end) + new Vector3(radius));
+        }
 
         Collider? nearest = null;
         CastHit best = default;

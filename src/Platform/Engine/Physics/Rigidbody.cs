@@ -70,8 +70,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Moves the body to <paramref name="target"/> at the next physics step: a kinematic body goes
-    /// there directly, a dynamic one moves there with collision (keeping its velocity).
+    /// Moves the body to <paramref name="target"/> at the next physics step. A kinematic body goes
+    /// there directly, blocked by nothing; only triggers notice it, where it ends up. A dynamic one
+    /// slides there with collision, along its free axes, and keeps its velocity.
     /// </summary>
     public void MovePosition(Vector3 target)
     {

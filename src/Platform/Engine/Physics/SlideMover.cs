@@ -14,7 +14,7 @@ namespace Forecourt.Engine;
 internal sealed class SlideMover(ColliderRegistry registry, LayerTable layers)
 {
     /// <summary>A contact whose normal points up more than sideways (within 45° of up) counts as ground.</summary>
-    public const float GroundMinNormalY = 0.70710677f;
+    private const float GroundMinNormalY = 0.70710677f;
 
     private const float StepFraction = 0.5f;
     private const float MinStep = 1e-3f;
@@ -34,6 +34,8 @@ internal sealed class SlideMover(ColliderRegistry registry, LayerTable layers)
     private readonly List<Collider> _candidates = [];
     private readonly Vector3[] _planes = new Vector3[MaxPlanes];
     private int _planeCount;
+    private readonly Vector3[] _pushed = new Vector3[3];
+    private int _pushedCount;
     private Vector3 _remaining;
     private Vector3 _offset;
     private Vector3 _freeAxes;
@@ -72,15 +74,23 @@ internal sealed class SlideMover(ColliderRegistry registry, LayerTable layers)
         float maxStep = MathF.Max(thickness * StepFraction, MinStep);
 
         Gather(moved, layerMask, 2f * _remaining.Length() + maxStep);
-        Depenetrate();
-        for (int n = 0; n < MaxSteps && _remaining.LengthSquared() > 1e-14f; n++)
+        if (_candidates.Count == 0)
         {
-            var step = _remaining;
-            float len = step.Length();
-            if (len > maxStep) step *= maxStep / len;
-            Translate(step);
-            _remaining -= step;
+            // Nothing within reach: no need to feel the way.
+            Translate(_remaining);
+        }
+        else
+        {
             Depenetrate();
+            for (int n = 0; n < MaxSteps && _remaining.LengthSquared() > 1e-14f; n++)
+            {
+                var step = _remaining;
+                float len = step.Length();
+                if (len > maxStep) step *= maxStep / len;
+                Translate(step);
+                _remaining -= step;
+                Depenetrate();
+            }
         }
 
         if (_offset != Vector3.Zero) moved.position += _offset;
@@ -115,6 +125,7 @@ internal sealed class SlideMover(ColliderRegistry registry, LayerTable layers)
 
     private void Depenetrate()
     {
+        _pushedCount = 0;
         for (int pass = 0; pass < MaxPasses; pass++)
         {
             bool touched = false;
@@ -129,11 +140,47 @@ internal sealed class SlideMover(ColliderRegistry registry, LayerTable layers)
                     if (!Penetration.Compute(_parts[i].Shape, shape, out var normal, out float depth) || depth <= ContactDepth) continue;
                     touched = true;
                     Touch(normal);
-                    Translate(normal * depth);
+                    Translate(PushOut(normal, depth));
+                    Remember(normal);
                 }
             }
             if (!touched) return;
         }
+    }
+
+    /// <summary>
+    /// The shortest push that clears a contact by <paramref name="depth"/> without going back into
+    /// surfaces already pushed away from in this depenetration. Pushing straight out of one wall of
+    /// a sharp corner would drive the mover into the other; solving for both at once settles it in
+    /// one push instead of creeping in a zigzag.
+    /// </summary>
+    private Vector3 PushOut(Vector3 normal, float depth)
+    {
+        Span<Vector3> basis = stackalloc Vector3[3];
+        Span<float> target = stackalloc float[3];
+        basis[0] = normal;
+        target[0] = depth;
+        int count = 1, used = 0;
+        var push = normal * depth;
+        while (count < 3)
+        {
+            int violated = -1;
+            for (int i = 0; i < _pushedCount && violated < 0; i++)
+                if ((used & (1 << i)) == 0 && Vector3.Dot(push, _pushed[i]) < -1e-6f) violated = i;
+            if (violated < 0) break;
+            used |= 1 << violated;
+            basis[count] = _pushed[violated];
+            target[count++] = 0f;
+            if (!DotSystem.Solve(basis[..count], target[..count], out push)) return normal * depth;
+        }
+        return push;
+    }
+
+    private void Remember(Vector3 normal)
+    {
+        for (int i = 0; i < _pushedCount; i++)
+            if (Vector3.Dot(_pushed[i], normal) > 0.9999f) return;
+        if (_pushedCount < _pushed.Length) _pushed[_pushedCount++] = normal;
     }
 
     private void Translate(Vector3 offset)

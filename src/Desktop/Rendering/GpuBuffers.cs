@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// One vertex array on the GPU: positions, normals, texture coordinates and 16-bit indices (so at
+/// most <see cref="MaxVertices"/> vertices), with the bounding sphere of its positions.
+/// </summary>
+internal sealed unsafe class GpuBuffers : IDisposable
+{
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    private readonly uint _positions, _normals, _uvs, _indices;
+
+    public GpuBuffers(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
+    {
+        if (positions.Length > MaxVertices) throw new ArgumentException("Too many vertices for 16-bit indices.", nameof(positions));
+        VertexCount = positions.Length;
+        IndexCount = indices.Length;
+        (Centre, Radius) = Sphere(positions);
+
+        Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(Vao);
+        _positions = Attribute(0, positions, 3);
+        _uvs = Attribute(1, uvs, 2);
+        _normals = Attribute(2, normals, 3);
+        fixed (ushort* p = indices) _indices = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    public uint Vao { get; }
+    public int VertexCount { get; }
+    public int IndexCount { get; }
+    public Vector3 Centre { get; }
+    public float Radius { get; }
+
+    private static uint Attribute<T>(uint location, ReadOnlySpan<T> data, int components) where T : unmanaged
+    {
+        uint id;
+        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
+        Rlgl.SetVertexAttribute(location, components, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return id;
+    }
+
+    private static (Vector3, float) Sphere(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.IsEmpty) return (Vector3.Zero, 0f);
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) * 0.5f;
+        float r2 = 0f;
+        foreach (var p in positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
+        return (centre, MathF.Sqrt(r2));
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(_positions);
+        Rlgl.UnloadVertexBuffer(_normals);
+        Rlgl.UnloadVertexBuffer(_uvs);
+        Rlgl.UnloadVertexBuffer(_indices);
+        Rlgl.UnloadVertexArray(Vao);
+    }
+}

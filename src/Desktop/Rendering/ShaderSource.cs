@@ -1,0 +1,225 @@
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs. Vertex inputs use raylib's attribute names, which it binds to fixed
+/// locations (position 0, texture coordinate 1, normal 2, colour 3); the per-instance world matrix
+/// sits at <see cref="InstanceLocation"/> to 3 more.
+/// </summary>
+internal static class ShaderSource
+{
+    public const int InstanceLocation = 8;
+    public const int MaxDirectionalLights = 2;
+    public const int MaxPointLights = 8;
+
+    public static string MeshVertex(bool instanced) => Header(instanced ? "#define INSTANCED\n" : "") + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        #else
+        uniform mat4 u_model;
+        #endif
+        uniform mat4 u_viewProj;
+        uniform vec2 u_tiling;
+
+        out vec3 v_worldPos;
+        out vec3 v_normal;
+        out vec2 v_uv;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = u_model;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // The inverse transpose of a rotation with scale: each axis divided by its squared length.
+            mat3 m = mat3(model);
+            mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
+            v_worldPos = world.xyz;
+            v_normal = normalMatrix * vertexNormal;
+            v_uv = vertexTexCoord * u_tiling;
+            gl_Position = u_viewProj * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 v_worldPos;
+        in vec3 v_normal;
+        in vec2 v_uv;
+
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        uniform vec3 u_emission;
+        uniform float u_alphaCutoff;
+        uniform vec3 u_ambient;
+        uniform int u_dirCount;
+        uniform vec3 u_dirDirection[2];
+        uniform vec3 u_dirColor[2];
+        uniform int u_pointCount;
+        uniform vec4 u_pointPositionRange[8];
+        uniform vec3 u_pointColor[8];
+        uniform vec3 u_viewPos;
+        uniform vec4 u_fog;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, v_uv) * u_color;
+            if (albedo.a < u_alphaCutoff) discard;
+            vec3 n = normalize(v_normal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toEye = u_viewPos - v_worldPos;
+            float eyeDistance = length(toEye);
+            vec3 v = toEye / max(eyeDistance, 1e-4);
+
+            // Ambient a little brighter from above, so faces in shade still read as shapes.
+            vec3 light = u_ambient * (0.8 + 0.2 * n.y);
+            vec3 specular = vec3(0.0);
+            for (int i = 0; i < u_dirCount; i++)
+            {
+                vec3 l = -u_dirDirection[i];
+                float ndl = max(dot(n, l), 0.0);
+                light += u_dirColor[i] * ndl;
+                if (ndl > 0.0) specular += u_dirColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.2;
+            }
+            for (int i = 0; i < u_pointCount; i++)
+            {
+                vec3 d = u_pointPositionRange[i].xyz - v_worldPos;
+                float dist = length(d);
+                float fall = clamp(1.0 - (dist * dist) / (u_pointPositionRange[i].w * u_pointPositionRange[i].w), 0.0, 1.0);
+                fall *= fall;
+                vec3 l = d / max(dist, 1e-4);
+                float ndl = max(dot(n, l), 0.0);
+                light += u_pointColor[i] * ndl * fall;
+                if (ndl > 0.0) specular += u_pointColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.2 * fall;
+            }
+            vec3 color = albedo.rgb * light + specular + u_emission;
+            float fog = exp(-(u_fog.a * eyeDistance) * (u_fog.a * eyeDistance));
+            finalColor = vec4(mix(u_fog.rgb, color, fog), albedo.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 v_worldPos;
+        in vec3 v_normal;
+        in vec2 v_uv;
+
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        uniform vec3 u_emission;
+        uniform float u_alphaCutoff;
+        uniform vec3 u_viewPos;
+        uniform vec4 u_fog;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, v_uv) * u_color;
+            if (albedo.a < u_alphaCutoff) discard;
+            float d = u_fog.a * length(u_viewPos - v_worldPos);
+            finalColor = vec4(mix(u_fog.rgb, albedo.rgb + u_emission, exp(-d * d)), albedo.a);
+        }
+        """;
+
+    /// <summary>A full-screen triangle; each pixel looks up the sky along its view ray.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec3 u_forward;
+        uniform vec3 u_right;
+        uniform vec3 u_up;
+        out vec3 v_ray;
+
+        void main()
+        {
+            v_ray = u_forward + vertexPosition.x * u_right + vertexPosition.y * u_up;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 v_ray;
+        uniform vec3 u_top;
+        uniform vec3 u_ground;
+        uniform float u_exposure;
+        uniform vec3 u_sunDirection;
+        uniform vec3 u_sunColor;
+        uniform float u_stars;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        void main()
+        {
+            vec3 dir = normalize(v_ray);
+            vec3 horizon = mix(u_top, vec3(1.0), 0.45);
+            vec3 sky = dir.y >= 0.0
+                ? mix(horizon, u_top, pow(dir.y, 0.45))
+                : mix(horizon, u_ground, pow(min(-dir.y * 4.0, 1.0), 0.6));
+            sky *= u_exposure;
+
+            float sun = max(dot(dir, -u_sunDirection), 0.0);
+            sky += u_sunColor * (pow(sun, 900.0) * 4.0 + pow(sun, 12.0) * 0.18) * step(-0.05, dir.y);
+
+            if (u_stars > 0.0 && dir.y > 0.0)
+            {
+                vec3 cell = floor(dir * 180.0);
+                float h = hash(cell);
+                if (h > 0.9965)
+                {
+                    vec3 centre = (cell + 0.5) / 180.0;
+                    float glow = 1.0 - smoothstep(0.0, 0.0045, length(dir - normalize(centre)));
+                    sky += vec3(glow * u_stars * (h - 0.9965) / 0.0035) * smoothstep(0.0, 0.15, dir.y);
+                }
+            }
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 u_viewProj;
+        out vec2 v_uv;
+        out vec4 v_color;
+
+        void main()
+        {
+            v_uv = vertexTexCoord;
+            v_color = vertexColor;
+            gl_Position = u_viewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 v_uv;
+        in vec4 v_color;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = texture(texture0, v_uv) * v_color;
+            if (c.a < 0.01) discard;
+            finalColor = c;
+        }
+        """;
+
+    private static string Header(string defines) => "#version 330\n" + defines;
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Forecourt.Engine;
+
+namespace Forecourt.Packages;
+
+/// <summary>
+/// Arcade driving for a car root that carries a collider (a box around the body, clear of the
+/// ground) and a rigid body. While <see cref="canControl"/> is set, W/S (or the arrows) give throttle,
+/// brake and reverse, A/D steer (less at speed) and Space pulls the handbrake; without control the
+/// car brakes to a stop. The car slides along what it hits with slide moves, so it never passes
+/// through walls or other cars, and follows the floor under its wheels. It keeps its rigid body
+/// kinematic: the body is there so trigger volumes notice the car.
+/// </summary>
+/// <remarks>
+/// <see cref="wheels"/> are the front-left, front-right, rear-left and rear-right wheel objects,
+/// children of the car; the front two steer and all of them spin. Everything runs in Update.
+/// </remarks>
+public sealed class VehicleController : Component
+{
+    private const float SuspensionRate = 15f;
+    private const float MaxTilt = 30f;
+
+    public List<Transform> wheels = [];
+    public float wheelRadius = 0.35f;
+    /// <summary>Forward speed limit, metres per second.</summary>
+    public float topSpeed = 40f;
+    /// <summary>Reverse speed limit, metres per second.</summary>
+    public float reverseSpeed = 8f;
+    /// <summary>Acceleration from standstill, metres per second squared; it fades out towards top speed.</summary>
+    public float acceleration = 8f;
+    public float brakeDeceleration = 18f;
+    public float handbrakeDeceleration = 10f;
+    /// <summary>Slowing while coasting (rolling resistance and engine braking), metres per second squared.</summary>
+    public float drag = 1.5f;
+    /// <summary>Front-wheel angle at standstill, degrees.</summary>
+    public float maxSteerAngle = 35f;
+    /// <summary>Front-wheel angle at top speed, degrees: steering tightens as the car goes faster.</summary>
+    public float highSpeedSteerAngle = 6f;
+    /// <summary>How fast the front wheels turn towards the steering input, degrees per second.</summary>
+    public float steerSpeed = 150f;
+    /// <summary>Distance between the axles, metres; with the wheel angle it sets the turning circle.</summary>
+    public float wheelBase = 2.7f;
+    /// <summary>How quickly sideways slip dies away, per second.</summary>
+    public float grip = 10f;
+    /// <summary>Sideways grip while the handbrake is on: the rear lets go and the car slides.</summary>
+    public float handbrakeGrip = 1.5f;
+    /// <summary>Layers the car collides with and drives on.</summary>
+    public int collisionMask = Physics.AllLayers;
+    /// <summary>Player control. Taking control starts the engine.</summary>
+    public bool canControl;
+    /// <summary>Plays the engine; one is added to the car when none is set. Its pitch and volume follow the revs.</summary>
+    public AudioSource? engineSound;
+    public float engineVolume = 1f;
+
+    private Collider? _collider;
+    private OwnColliders _own = null!;
+    private WheelVisuals _wheelVisuals = null!;
+    private EngineAudio? _audio;
+    private Vector3 _planarVelocity;
+    private float _verticalSpeed;
+    private float _yaw;
+    private Quaternion _tilt = Quaternion.Identity;
+    private bool _settled;
+    private int _poseVersion = -1;
+
+    public bool engineRunning { get; private set; }
+
+    /// <summary>Speed along the car's heading, metres per second; negative when reversing.</summary>
+    public float speed { get; private set; }
+
+    /// <summary>The front wheels' angle, degrees; positive steers right.</summary>
+    public float steerAngle { get; private set; }
+
+    /// <summary>Engine revs from 0 (idle) to 1 (the top of a gear).</summary>
+    public float engineRevs => _audio?.Revs ?? 0f;
+
+    protected internal override void Awake()
+    {
+        _own = new OwnColliders(gameObject);
+        _collider = GetComponent<Collider>();
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = true;
+            body.useGravity = false;
+        }
+        _wheelVisuals = new WheelVisuals(this);
+    }
+
+    protected internal override void Start()
+    {
+        if (_collider is null) Debug.LogError($"VehicleController on '{name}' needs a collider on the same object to drive.");
+        TakePose();
+    }
+
+    public void SetCanControl(bool control)
+    {
+        canControl = control;
+        if (control) StartEngine();
+    }
+
+    public void StartEngine()
+    {
+        if (engineRunning) return;
+        engineRunning = true;
+        Audio().Start();
+    }
+
+    public void StopEngine()
+    {
+        if (!engineRunning) return;
+        engineRunning = false;
+        Audio().Stop();
+    }
+
+    protected internal override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (dt <= 0f || _collider is null || !_collider.isActiveAndEnabled) return;
+        // Someone else placed the car (a spawn point, a bay): drive on from there.
+        if (transform.version != _poseVersion) TakePose();
+
+        float throttle = 0f, steer = 0f;
+        bool handbrake = false;
+        if (canControl)
+        {
+            throttle = Input.GetAxis("Vertical");
+            steer = Input.GetAxis("Horizontal");
+            handbrake = Input.GetKey(KeyCode.Space);
+            if (throttle != 0f && !engineRunning) StartEngine();
+        }
+        if (!engineRunning) throttle = 0f;
+
+        bool parked = !canControl && _planarVelocity == Vector3.Zero && _settled && steerAngle == 0f;
+        if (!parked)
+        {
+            Drive(dt, throttle, steer, handbrake);
+            _poseVersion = transform.version;
+            _wheelVisuals.Update(dt, speed, steerAngle);
+        }
+        _audio?.Update(dt, speed, throttle, engineRunning);
+    }
+
+    private void Drive(float dt, float throttle, float steerInput, bool handbrake)
+    {
+        float speedFraction = Math.Clamp(MathF.Abs(speed) / MathF.Max(topSpeed, 0.1f), 0f, 1f);
+        float maxAngle = maxSteerAngle + (highSpeedSteerAngle - maxSteerAngle) * speedFraction;
+        steerAngle = Mathf.MoveTowards(steerAngle, steerInput * maxAngle, steerSpeed * dt);
+
+        var forward = Heading(_yaw);
+        float along = Vector3.Dot(_planarVelocity, forward);
+        // Bicycle model: the heading turns at speed × tan(wheel angle) / wheel base; right is negative yaw.
+        float yawRate = along * MathF.Tan(steerAngle * Mathf.Deg2Rad) / MathF.Max(wheelBase, 0.1f);
+        _yaw -= yawRate * Mathf.Rad2Deg * dt;
+
+        forward = Heading(_yaw);
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        along = Longitudinal(Vector3.Dot(_planarVelocity, forward), throttle, handbrake, dt);
+        float sideways = Vector3.Dot(_planarVelocity, right) * MathF.Exp(-(handbrake ? handbrakeGrip : grip) * dt);
+        _planarVelocity = forward * along + right * sideways;
+        if (_planarVelocity.LengthSquared() < 1e-8f) _planarVelocity = Vector3.Zero;
+
+        ApplyRotation();
+        if (_planarVelocity != Vector3.Zero)
+        {
+            var flags = Physics.MoveAndSlide(_collider!, _planarVelocity * dt, collisionMask, out var moved);
+            if ((flags & CollisionFlags.Sides) != 0)
+            {
+                // What the wall took from the move, it takes from the speed too.
+                var kept = new Vector3(moved.X, 0f, moved.Z) / dt;
+                if (kept.LengthSquared() < _planarVelocity.LengthSquared()) _planarVelocity = kept;
+            }
+        }
+        FollowGround(dt);
+        speed = Vector3.Dot(_planarVelocity, Heading(_yaw));
+    }
+
+    private float Longitudinal(float v, float throttle, bool handbrake, float dt)
+    {
+        float resistance = canControl ? drag : brakeDeceleration * 0.5f;
+        if (throttle > 0f)
+        {
+            if (v < -0.5f) resistance += brakeDeceleration * throttle;
+            else
+            {
+                float x = Math.Clamp(v / MathF.Max(topSpeed, 0.1f), 0f, 1f);
+                v += acceleration * throttle * (1f - x * x) * dt;
+                resistance = 0f;
+            }
+        }
+        else if (throttle < 0f)
+        {
+            if (v > 0.5f) resistance += brakeDeceleration * -throttle;
+            else
+            {
+                float x = Math.Clamp(-v / MathF.Max(reverseSpeed, 0.1f), 0f, 1f);
+                v += acceleration * throttle * (1f - x * x) * dt;
+                resistance = 0f;
+            }
+        }
+        if (handbrake) resistance += handbrakeDeceleration;
+        v = Mathf.MoveTowards(v, 0f, resistance * dt);
+        return Math.Clamp(v, -reverseSpeed, topSpeed);
+    }
+
+    /// <summary>Lifts the car to the ground under its wheels, or lets it fall, and tilts it with the ground.</summary>
+    private void FollowGround(float dt)
+    {
+        int hits = ProbeGround(out float lift, out var groundUp);
+        float move;
+        if (hits == 0)
+        {
+            _verticalSpeed += Physics.gravity.Y * dt;
+            move = _verticalSpeed * dt;
+            groundUp = Vector3.UnitY;
+        }
+        else if (lift >= 0f)
+        {
+            _verticalSpeed = 0f;
+            move = lift * MathF.Min(1f, SuspensionRate * dt);
+        }
+        else
+        {
+            _verticalSpeed += Physics.gravity.Y * dt;
+            move = MathF.Max(_verticalSpeed * dt, lift);
+            if (move == lift) _verticalSpeed = 0f;
+        }
+        if (MathF.Abs(move) > 1e-5f)
+        {
+            var flags = Physics.MoveAndSlide(_collider!, Vector3.UnitY * move, collisionMask, out _);
+            if ((flags & (CollisionFlags.Below | CollisionFlags.Above)) != 0) _verticalSpeed = 0f;
+        }
+        _settled = hits > 0 && MathF.Abs(lift) < 2e-3f && _verticalSpeed == 0f;
+
+        var targetTilt = Tilt(groundUp);
+        _tilt = Quaternion.Slerp(_tilt, targetTilt, 1f - MathF.Exp(-10f * dt));
+        ApplyRotation();
+    }
+
+    /// <summary>
+    /// Casts down at each wheel (or at the collider's bottom corners when there are none).
+    /// <paramref name="lift"/> is the mean height the car must rise (negative: sink) to rest on the
+    /// ground; <paramref name="groundUp"/> the ground's up direction across the wheels.
+    /// </summary>
+    private int ProbeGround(out float lift, out Vector3 groundUp)
+    {
+        Span<Vector3> points = stackalloc Vector3[4];
+        Span<Vector3> contacts = stackalloc Vector3[4];
+        Span<bool> hit = stackalloc bool[4];
+        float rest = WheelPoints(points);
+        const float reachUp = 0.5f, reachDown = 1f;
+        int hits = 0;
+        lift = 0f;
+        using (_own.Hide())
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                hit[i] = Physics.Raycast(points[i] + Vector3.UnitY * reachUp, -Vector3.UnitY, out var h,
+                    reachUp + rest + reachDown, collisionMask, QueryTriggerInteraction.Ignore) && h.distance > 0f;
+                if (!hit[i]) continue;
+                contacts[i] = h.point;
+                lift += h.point.Y + rest - points[i].Y;
+                hits++;
+            }
+        }
+        if (hits > 0) lift /= hits;
+        groundUp = Vector3.UnitY;
+        if (hits == 4)
+        {
+            var across = (contacts[1] + contacts[3] - contacts[0] - contacts[2]) * 0.5f;
+            var along = (contacts[0] + contacts[1] - contacts[2] - contacts[3]) * 0.5f;
+            var up = Vector3.Cross(across, along);
+            if (up.Y > 1e-4f) groundUp = Vector3.Normalize(up);
+        }
+        return hits;
+    }
+
+    /// <summary>Fills front-left, front-right, rear-left, rear-right; returns the height they ride above the ground.</summary>
+    private float WheelPoints(Span<Vector3> points)
+    {
+        if (wheels.Count >= 4)
+        {
+            for (int i = 0; i < 4; i++) points[i] = wheels[i] is { } w && w.gameObject ? w.position : transform.position;
+            return wheelRadius;
+        }
+        var b = _collider!.bounds;
+        var min = b.min;
+        var max = b.max;
+        var f = Heading(_yaw);
+        var r = new Vector3(-f.Z, 0f, f.X);
+        var c = new Vector3(b.center.X, min.Y, b.center.Z);
+        float halfWidth = MathF.Min(max.X - min.X, max.Z - min.Z) * 0.4f, halfLength = halfWidth;
+        points[0] = c + f * halfLength - r * halfWidth;
+        points[1] = c + f * halfLength + r * halfWidth;
+        points[2] = c - f * halfLength - r * halfWidth;
+        points[3] = c - f * halfLength + r * halfWidth;
+        return 0f;
+    }
+
+    private static Quaternion Tilt(Vector3 groundUp)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, groundUp);
+        float sin = axis.Length();
+        if (sin < 1e-5f) return Quaternion.Identity;
+        float angle = MathF.Min(MathF.Atan2(sin, groundUp.Y), MaxTilt * Mathf.Deg2Rad);
+        return Quaternion.CreateFromAxisAngle(axis / sin, angle);
+    }
+
+    private void ApplyRotation()
+    {
+        var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * Mathf.Deg2Rad), _tilt);
+        if (rotation != transform.rotation) transform.rotation = rotation;
+    }
+
+    /// <summary>Reads heading and tilt back from the transform, after the car was placed or on the first frame.</summary>
+    private void TakePose()
+    {
+        _yaw = FirstPersonCharacter.YawOf(transform);
+        var yawOnly = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * Mathf.Deg2Rad);
+        _tilt = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(yawOnly), transform.rotation));
+        _settled = false;
+        _poseVersion = transform.version;
+    }
+
+    private EngineAudio Audio()
+    {
+        if (_audio is not null) return _audio;
+        engineSound ??= gameObject.AddComponent<AudioSource>();
+        return _audio = new EngineAudio(engineSound, this);
+    }
+
+    private static Vector3 Heading(float yawDegrees)
+    {
+        float a = yawDegrees * Mathf.Deg2Rad;
+        return new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a));
+    }
+}
