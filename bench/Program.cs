@@ -1,6 +1,6 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|all";
+const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|physics|all";
 
 var which = args.Length == 1 ? args[0] : "";
 switch (which)
@@ -10,10 +10,14 @@ switch (which)
     case "prefs":
         PrefsBench.Run();
         return 0;
+    case "physics":
+        PhysicsBench.Run();
+        return 0;
     case "all":
-        bool frameOk = FrameBench.Run();
+        bool frameWithinBudget = FrameBench.Run();
         PrefsBench.Run();
-        return frameOk ? 0 : 1;
+        PhysicsBench.Run();
+        return frameWithinBudget ? 0 : 1;
     default:
         Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
         return 2;

@@ -57,14 +57,14 @@ internal sealed class MeshShader : IDisposable
         ShaderProgram.Set(_pointColor, lights.PointColors);
     }
 
-    public void SetMaterial(Material material, bool transparent)
+    public void SetMaterial(Material material)
     {
         ShaderProgram.Set(_color, material.color.ToVector4());
         var e = material.emission;
         ShaderProgram.Set(_emission, new Vector3(e.r, e.g, e.b));
         ShaderProgram.Set(_tiling, material.mainTextureScale);
         // Opaque materials treat a texture's clear pixels as holes (cut-out signs and stamps).
-        ShaderProgram.Set(_alphaCutoff, transparent ? 0.004f : 0.5f);
+        ShaderProgram.Set(_alphaCutoff, material.IsTransparent ? 0.004f : 0.5f);
         CurrentMaterial = material;
     }
 

@@ -4,7 +4,7 @@ namespace Forecourt.Platform.Tests.Core;
 
 public sealed class CallbackOrderTests() : EngineTest(frameTime: 0.02f)
 {
-    private sealed class Prober : Recorder
+    private sealed class Prober : Component
     {
         public int Configured;
         public int ConfiguredAtAwake = -1;

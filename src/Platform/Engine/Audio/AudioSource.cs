@@ -1,8 +1,8 @@
 namespace Forecourt.Engine;
 
 /// <summary>
-/// Plays clips through the runtime's audio output. Play state is kept here in game time, so it is
-/// the same with or without a sound device.
+/// Plays clips through the runtime's audio output. Play state is kept here on the real clock, so it
+/// is the same with or without a sound device.
 /// </summary>
 public sealed class AudioSource : Component
 {

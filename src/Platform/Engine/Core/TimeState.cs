@@ -29,11 +29,12 @@ public sealed class TimeState
 
     internal void BeginFrame(double realSeconds)
     {
-        float real = (float)Math.Clamp(realSeconds, 0.0, MaxDeltaTime);
+        float real = (float)Math.Max(realSeconds, 0.0);
         frameCount++;
+        // The real clock keeps up after a hitch; only the game's step is capped.
         unscaledDeltaTime = real;
         unscaledTime += real;
-        _frameDeltaTime = real * _timeScale;
+        _frameDeltaTime = MathF.Min(real * _timeScale, MaxDeltaTime);
         time += _frameDeltaTime;
         FixedAccumulator += _frameDeltaTime;
     }

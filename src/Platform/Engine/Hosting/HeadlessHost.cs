@@ -21,6 +21,8 @@ public sealed class HeadlessHost : IDisposable
         configure?.Invoke(builder);
         FrameTime = frameTime;
         Runtime = new GameRuntime(builder.Build());
+        // Tests never start a real browser; the addresses stay readable in OpenedUrls.
+        Runtime.App.UrlOpener = static _ => true;
     }
 
     public GameRuntime Runtime { get; }

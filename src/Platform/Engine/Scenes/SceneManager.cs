@@ -81,7 +81,9 @@ public sealed class SceneManager
             _loading.RemoveAt(i);
             if (op.Failure is not null)
             {
+                // The load is over, though it failed: waiters stop and the current scene stays.
                 _runtime.Log.LogException(op.Failure);
+                op.isDone = true;
                 return;
             }
             Switch(op.Scene, op.Prepared);

@@ -192,8 +192,10 @@ public sealed class UiState
     private void DispatchHotkeys(InputState input)
     {
         if (!input.anyKeyDown) return;
-        foreach (var canvas in _canvases.ToArray())
+        // The top canvas first, so a dialog's key beats a prompt beneath it.
+        for (int c = _canvases.Count - 1; c >= 0; c--)
         {
+            var canvas = _canvases[c];
             if (!canvas.isActiveAndEnabled) continue;
             if (FirstHotkeyButton(canvas.transform, input) is { } b)
             {

@@ -158,7 +158,7 @@ public sealed class FirstPersonCharacter : Component
 
         // Keeps the body upright too, after riding in something that tilted it.
         if (yawDelta != 0f || transform.up.Y < 0.9999f)
-            transform.rotation = YawRotation(YawOf(transform) + yawDelta);
+            transform.rotation = Yaw.Rotation(Yaw.Of(transform) + yawDelta);
 
         if (playerCamera is null || pitchDelta == 0f) return;
         var eye = playerCamera.transform;
@@ -176,8 +176,8 @@ public sealed class FirstPersonCharacter : Component
         var ground = _ground.transform;
         var carry = ground.TransformPoint(_groundAnchor) - transform.position;
         if (carry.LengthSquared() > 1e-10f) _motor!.Slide(carry);
-        float turn = WrapDegrees(YawOf(ground) - _groundYaw);
-        if (MathF.Abs(turn) > 1e-3f) transform.rotation = YawRotation(YawOf(transform) + turn);
+        float turn = Yaw.Delta(_groundYaw, Yaw.Of(ground));
+        if (MathF.Abs(turn) > 1e-3f) transform.rotation = Yaw.Rotation(Yaw.Of(transform) + turn);
     }
 
     private void Walk(float dt)
@@ -223,7 +223,7 @@ public sealed class FirstPersonCharacter : Component
     {
         _ground = ground;
         _groundAnchor = ground.transform.InverseTransformPoint(transform.position);
-        _groundYaw = YawOf(ground.transform);
+        _groundYaw = Yaw.Of(ground.transform);
     }
 
     private Vector3 WishDirection()
@@ -243,17 +243,6 @@ public sealed class FirstPersonCharacter : Component
         _warnedNoCapsule = true;
         Debug.LogError($"FirstPersonCharacter on '{name}' needs a CapsuleCollider on the same object to move.");
     }
-
-    /// <summary>Yaw in degrees; it grows turning left, since forward is -Z and Y is up.</summary>
-    internal static float YawOf(Transform t)
-    {
-        var f = t.forward;
-        return MathF.Atan2(-f.X, -f.Z) * Mathf.Rad2Deg;
-    }
-
-    private static Quaternion YawRotation(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad);
-
-    private static float WrapDegrees(float d) => d - 360f * MathF.Round(d / 360f);
 
     private static Vector3 Flat(Vector3 v)
     {

@@ -17,6 +17,8 @@ namespace Forecourt.Packages;
 /// </remarks>
 public sealed class VehicleController : Component
 {
+    /// <summary>Rises up to this much in one frame at once (a ramp); more (a kerb) is eased in.</summary>
+    private const float InstantLift = 0.08f;
     private const float SuspensionRate = 15f;
     private const float MaxTilt = 30f;
 
@@ -146,13 +148,13 @@ public sealed class VehicleController : Component
         float maxAngle = maxSteerAngle + (highSpeedSteerAngle - maxSteerAngle) * speedFraction;
         steerAngle = Mathf.MoveTowards(steerAngle, steerInput * maxAngle, steerSpeed * dt);
 
-        var forward = Heading(_yaw);
+        var forward = Yaw.Heading(_yaw);
         float along = Vector3.Dot(_planarVelocity, forward);
         // Bicycle model: the heading turns at speed × tan(wheel angle) / wheel base; right is negative yaw.
         float yawRate = along * MathF.Tan(steerAngle * Mathf.Deg2Rad) / MathF.Max(wheelBase, 0.1f);
         _yaw -= yawRate * Mathf.Rad2Deg * dt;
 
-        forward = Heading(_yaw);
+        forward = Yaw.Heading(_yaw);
         var right = new Vector3(-forward.Z, 0f, forward.X);
         along = Longitudinal(Vector3.Dot(_planarVelocity, forward), throttle, handbrake, dt);
         float sideways = Vector3.Dot(_planarVelocity, right) * MathF.Exp(-(handbrake ? handbrakeGrip : grip) * dt);
@@ -171,7 +173,7 @@ public sealed class VehicleController : Component
             }
         }
         FollowGround(dt);
-        speed = Vector3.Dot(_planarVelocity, Heading(_yaw));
+        speed = Vector3.Dot(_planarVelocity, Yaw.Heading(_yaw));
     }
 
     private float Longitudinal(float v, float throttle, bool handbrake, float dt)
@@ -216,7 +218,7 @@ public sealed class VehicleController : Component
         else if (lift >= 0f)
         {
             _verticalSpeed = 0f;
-            move = lift * MathF.Min(1f, SuspensionRate * dt);
+            move = lift <= InstantLift ? lift : MathF.Max(InstantLift, lift * MathF.Min(1f, SuspensionRate * dt));
         }
         else
         {
@@ -285,7 +287,7 @@ public sealed class VehicleController : Component
         var b = _collider!.bounds;
         var min = b.min;
         var max = b.max;
-        var f = Heading(_yaw);
+        var f = Yaw.Heading(_yaw);
         var r = new Vector3(-f.Z, 0f, f.X);
         var c = new Vector3(b.center.X, min.Y, b.center.Z);
         float halfWidth = MathF.Min(max.X - min.X, max.Z - min.Z) * 0.4f, halfLength = halfWidth;
@@ -307,15 +309,15 @@ public sealed class VehicleController : Component
 
     private void ApplyRotation()
     {
-        var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * Mathf.Deg2Rad), _tilt);
+        var rotation = Quaternion.Concatenate(Yaw.Rotation(_yaw), _tilt);
         if (rotation != transform.rotation) transform.rotation = rotation;
     }
 
     /// <summary>Reads heading and tilt back from the transform, after the car was placed or on the first frame.</summary>
     private void TakePose()
     {
-        _yaw = FirstPersonCharacter.YawOf(transform);
-        var yawOnly = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * Mathf.Deg2Rad);
+        _yaw = Yaw.Of(transform);
+        var yawOnly = Yaw.Rotation(_yaw);
         _tilt = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(yawOnly), transform.rotation));
         _settled = false;
         _poseVersion = transform.version;
@@ -326,11 +328,5 @@ public sealed class VehicleController : Component
         if (_audio is not null) return _audio;
         engineSound ??= gameObject.AddComponent<AudioSource>();
         return _audio = new EngineAudio(engineSound, this);
-    }
-
-    private static Vector3 Heading(float yawDegrees)
-    {
-        float a = yawDegrees * Mathf.Deg2Rad;
-        return new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a));
     }
 }

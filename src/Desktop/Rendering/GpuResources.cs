@@ -1,0 +1,76 @@
+using System.Runtime.CompilerServices;
+using Forecourt.Engine;
+using EngineTexture = Forecourt.Engine.Texture2D;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's meshes and textures: each uploaded the first time it is drawn, a
+/// texture again after Apply, and freed once the engine object is gone (checked every few seconds).
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    private const int SweepEveryFrames = 300;
+
+    private readonly ConditionalWeakTable<Mesh, GpuMesh> _meshes = new();
+    private readonly List<(WeakReference<Mesh> Owner, GpuMesh Gpu)> _meshOwners = [];
+    private readonly ConditionalWeakTable<EngineTexture, GpuTexture> _textures = new();
+    private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _textureOwners = [];
+    private readonly MeshChunker _chunker = new();
+    private int _framesToSweep = SweepEveryFrames;
+
+    public static uint WhiteTexture => Raylib_cs.Rlgl.GetTextureIdDefault();
+
+    public MeshChunker Chunker => _chunker;
+
+    public GpuMesh Mesh(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu)) return gpu;
+        gpu = GpuMesh.Upload(mesh, _chunker);
+        _meshes.Add(mesh, gpu);
+        _meshOwners.Add((new WeakReference<Mesh>(mesh), gpu));
+        return gpu;
+    }
+
+    public GpuTexture Texture(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var gpu))
+        {
+            gpu.Refresh(texture);
+            return gpu;
+        }
+        gpu = new GpuTexture(texture);
+        _textures.Add(texture, gpu);
+        _textureOwners.Add((new WeakReference<EngineTexture>(texture), gpu));
+        return gpu;
+    }
+
+    public uint TextureId(EngineTexture? texture) => texture is null ? WhiteTexture : Texture(texture).Id;
+
+    /// <summary>Once a frame: now and then frees what belonged to objects the game no longer holds.</summary>
+    public void EndFrame()
+    {
+        if (--_framesToSweep > 0) return;
+        _framesToSweep = SweepEveryFrames;
+        _meshOwners.RemoveAll(static entry =>
+        {
+            if (entry.Owner.TryGetTarget(out _)) return false;
+            entry.Gpu.Dispose();
+            return true;
+        });
+        _textureOwners.RemoveAll(static entry =>
+        {
+            if (entry.Owner.TryGetTarget(out _)) return false;
+            entry.Gpu.Dispose();
+            return true;
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _meshOwners) gpu.Dispose();
+        foreach (var (_, gpu) in _textureOwners) gpu.Dispose();
+        _meshOwners.Clear();
+        _textureOwners.Clear();
+    }
+}

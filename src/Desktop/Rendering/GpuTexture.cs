@@ -1,0 +1,63 @@
+using Forecourt.Engine;
+using Raylib_cs;
+using EngineTexture = Forecourt.Engine.Texture2D;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>An engine texture on the GPU, re-sent when the game has changed it and called Apply.</summary>
+internal sealed unsafe class GpuTexture : IDisposable
+{
+    public GpuTexture(EngineTexture texture)
+    {
+        Width = texture.width;
+        Height = texture.height;
+        fixed (byte* p = texture.Pixels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Version = texture.Version;
+        Configure(texture);
+    }
+
+    public uint Id { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int Version { get; private set; }
+    private int _mipmaps = 1;
+
+    /// <summary>The handle raylib's 2D drawing takes.</summary>
+    public Raylib_cs.Texture2D ForRaylib => new() { Id = Id, Width = Width, Height = Height, Mipmaps = _mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public void Refresh(EngineTexture texture)
+    {
+        if (texture.Version == Version) return;
+        fixed (byte* p = texture.Pixels) Rlgl.UpdateTexture(Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8A8, p);
+        Version = texture.Version;
+        Configure(texture);
+    }
+
+    private void Configure(EngineTexture texture)
+    {
+        int min, mag;
+        switch (texture.filterMode)
+        {
+            case FilterMode.Point:
+                min = mag = Rlgl.TEXTURE_FILTER_NEAREST;
+                break;
+            case FilterMode.Bilinear:
+                min = mag = Rlgl.TEXTURE_FILTER_LINEAR;
+                break;
+            default:
+                int levels;
+                Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+                _mipmaps = levels;
+                min = Rlgl.TEXTURE_FILTER_MIP_LINEAR;
+                mag = Rlgl.TEXTURE_FILTER_LINEAR;
+                break;
+        }
+        int wrap = texture.wrapMode == TextureWrapMode.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, min);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MAG_FILTER, mag);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_T, wrap);
+    }
+
+    public void Dispose() => Rlgl.UnloadTexture(Id);
+}

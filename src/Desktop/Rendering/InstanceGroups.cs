@@ -1,0 +1,111 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Forecourt.Engine;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// Moving opaque objects, grouped by mesh, submesh and material: a group of one is a plain draw,
+/// a larger group one instanced draw. Groups are kept from frame to frame, so gathering them
+/// allocates nothing once the scene has been seen.
+/// </summary>
+internal sealed class InstanceGroups
+{
+    private readonly record struct Key(GpuMesh Mesh, int SubMesh, Material Material)
+    {
+        public bool Equals(Key other) =>
+            ReferenceEquals(Mesh, other.Mesh) && SubMesh == other.SubMesh && ReferenceEquals(Material, other.Material);
+
+        public override int GetHashCode() =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(Mesh), SubMesh, RuntimeHelpers.GetHashCode(Material));
+    }
+
+    private sealed class Group(Key key)
+    {
+        public readonly Key Key = key;
+        public readonly List<Matrix4x4> Worlds = [];
+        public int FirstInstance;
+        public int IdleFrames;
+    }
+
+    /// <summary>Draws material by material, so the drawer changes textures and colours as seldom as it can.</summary>
+    private sealed class ByMaterial : IComparer<Group>
+    {
+        public static readonly ByMaterial Instance = new();
+
+        public int Compare(Group? a, Group? b)
+        {
+            var x = a!.Key;
+            var y = b!.Key;
+            int c = x.Material.shader.CompareTo(y.Material.shader);
+            if (c != 0) return c;
+            c = RuntimeHelpers.GetHashCode(x.Material).CompareTo(RuntimeHelpers.GetHashCode(y.Material));
+            return c != 0 ? c : RuntimeHelpers.GetHashCode(x.Mesh).CompareTo(RuntimeHelpers.GetHashCode(y.Mesh));
+        }
+    }
+
+    // Groups unused this long are forgotten, so a scene change does not keep the last scene's meshes.
+    private const int ForgetAfterFrames = 120;
+
+    private readonly Dictionary<Key, Group> _groups = new();
+    private readonly List<Group> _all = [];
+    private readonly List<Group> _used = [];
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+
+    public void Begin()
+    {
+        foreach (var g in _used) g.Worlds.Clear();
+        _used.Clear();
+    }
+
+    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world)
+    {
+        var key = new Key(mesh, subMesh, material);
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = new Group(key);
+            _groups.Add(key, group);
+            _all.Add(group);
+        }
+        if (group.Worlds.Count == 0) _used.Add(group);
+        group.Worlds.Add(world);
+    }
+
+    public void Draw(MeshDrawer drawer)
+    {
+        _used.Sort(ByMaterial.Instance);
+        int instanced = 0;
+        foreach (var g in _used)
+        {
+            if (g.Worlds.Count < 2) continue;
+            g.FirstInstance = instanced;
+            instanced += g.Worlds.Count;
+            if (instanced > _instances.Length) Array.Resize(ref _instances, Math.Max(instanced, _instances.Length * 2));
+            CollectionsMarshal.AsSpan(g.Worlds).CopyTo(_instances.AsSpan(g.FirstInstance));
+        }
+        drawer.UploadInstances(_instances.AsSpan(0, instanced));
+
+        foreach (var g in _used)
+        {
+            var k = g.Key;
+            if (g.Worlds.Count == 1) drawer.Draw(k.Mesh, k.SubMesh, k.Material, g.Worlds[0]);
+            else drawer.DrawInstanced(k.Mesh, k.SubMesh, k.Material, g.FirstInstance, g.Worlds.Count);
+        }
+        Forget();
+    }
+
+    private void Forget()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var g = _all[i];
+            if (g.Worlds.Count > 0) g.IdleFrames = 0;
+            else if (++g.IdleFrames > ForgetAfterFrames)
+            {
+                _groups.Remove(g.Key);
+                _all.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Forecourt.Engine;
+using Raylib_cs;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// Issues the mesh draw calls: picks the program for a material, sets the material only when it
+/// changes, and draws one mesh or many instances of it. Counts the calls for --perf.
+/// </summary>
+internal sealed unsafe class MeshDrawer : IDisposable
+{
+    private readonly MeshShader _lit = new(lit: true, instanced: false);
+    private readonly MeshShader _litInstanced = new(lit: true, instanced: true);
+    private readonly MeshShader _unlit = new(lit: false, instanced: false);
+    private readonly MeshShader _unlitInstanced = new(lit: false, instanced: true);
+    private readonly GpuResources _gpu;
+    private MeshShader? _current;
+    private uint _boundTexture;
+    private bool _culling = true;
+    private uint _instanceBuffer;
+    private int _instanceCapacity;
+
+    public MeshDrawer(GpuResources gpu) => _gpu = gpu;
+
+    public int DrawCalls { get; set; }
+
+    public void BeginFrame(in FrameView view, SceneLights lights)
+    {
+        _lit.BeginFrame(view, lights);
+        _litInstanced.BeginFrame(view, lights);
+        _unlit.BeginFrame(view, lights);
+        _unlitInstanced.BeginFrame(view, lights);
+        _current = null;
+        _boundTexture = uint.MaxValue;
+        SetCulling(true);
+    }
+
+    /// <summary>Sends this frame's instance matrices, all groups at once; draws then refer to them by offset.</summary>
+    public void UploadInstances(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        if (matrices.IsEmpty) return;
+        int bytes = matrices.Length * sizeof(Matrix4x4);
+        fixed (Matrix4x4* p = matrices)
+        {
+            if (bytes > _instanceCapacity)
+            {
+                if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+                _instanceCapacity = Math.Max(bytes, _instanceCapacity * 2);
+                _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity, true);
+            }
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, bytes, 0);
+        }
+    }
+
+    public void Draw(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world)
+    {
+        var shader = Prepare(material, instanced: false);
+        shader.SetModel(world);
+        foreach (var part in mesh.Parts)
+            if (subMesh < 0 || part.SubMesh == subMesh) DrawElements(part);
+    }
+
+    /// <summary>One vertex array of a merged mesh.</summary>
+    public void DrawPart(in GpuPart part, Material material, in Matrix4x4 world)
+    {
+        Prepare(material, instanced: false).SetModel(world);
+        DrawElements(part);
+    }
+
+    private void DrawElements(in GpuPart part)
+    {
+        if (part.Count == 0) return;
+        Rlgl.EnableVertexArray(part.Buffers.Vao);
+        Rlgl.DrawVertexArrayElements(part.Start, part.Count, null);
+        DrawCalls++;
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances whose matrices start at <paramref name="firstInstance"/> of the uploaded ones.</summary>
+    public void DrawInstanced(GpuMesh mesh, int subMesh, Material material, int firstInstance, int count)
+    {
+        Prepare(material, instanced: true);
+        int offset = firstInstance * sizeof(Matrix4x4);
+        foreach (var part in mesh.Parts)
+        {
+            if (subMesh >= 0 && part.SubMesh != subMesh) continue;
+            if (part.Count == 0) continue;
+            Rlgl.EnableVertexArray(part.Buffers.Vao);
+            Rlgl.EnableVertexBuffer(_instanceBuffer);
+            for (uint column = 0; column < 4; column++)
+            {
+                uint location = ShaderSource.InstanceLocation + column;
+                Rlgl.EnableVertexAttribute(location);
+                Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, sizeof(Matrix4x4), offset + (int)column * sizeof(Vector4));
+                Rlgl.SetVertexAttributeDivisor(location, 1);
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(part.Start, part.Count, null, count);
+            // The vertex array keeps its attribute switches: leave it as a single draw expects it.
+            for (uint column = 0; column < 4; column++) Rlgl.DisableVertexAttribute(ShaderSource.InstanceLocation + column);
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>Back to the state raylib's own 2D drawing expects.</summary>
+    public void EndFrame()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        SetCulling(true);
+    }
+
+    private MeshShader Prepare(Material material, bool instanced)
+    {
+        bool lit = material.shader == ShaderKind.Lit;
+        var shader = lit ? (instanced ? _litInstanced : _lit) : (instanced ? _unlitInstanced : _unlit);
+        if (!ReferenceEquals(shader, _current))
+        {
+            shader.Program.Use();
+            _current = shader;
+        }
+        uint texture = _gpu.TextureId(material.mainTexture);
+        if (texture != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+        SetCulling(!material.doubleSided);
+        if (!ReferenceEquals(shader.CurrentMaterial, material)) shader.SetMaterial(material);
+        return shader;
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == _culling) return;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        _culling = on;
+    }
+
+    public void Dispose()
+    {
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _unlit.Dispose();
+        _unlitInstanced.Dispose();
+    }
+}

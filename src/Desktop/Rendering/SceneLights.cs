@@ -1,0 +1,86 @@
+using System.Numerics;
+using Forecourt.Engine;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// The lights the lit shader gets this frame: the two strongest directional lights (sun and moon)
+/// and the point lights nearest the camera, each colour already multiplied by its intensity.
+/// </summary>
+internal sealed class SceneLights
+{
+    private readonly Vector3[] _dirDirections = new Vector3[ShaderSource.MaxDirectionalLights];
+    private readonly Vector3[] _dirColors = new Vector3[ShaderSource.MaxDirectionalLights];
+    private readonly float[] _dirStrength = new float[ShaderSource.MaxDirectionalLights];
+    private readonly Vector4[] _pointPositionRanges = new Vector4[ShaderSource.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[ShaderSource.MaxPointLights];
+    private readonly float[] _pointDistance = new float[ShaderSource.MaxPointLights];
+
+    public Vector3 Ambient { get; private set; }
+    public int DirectionalCount { get; private set; }
+    public int PointCount { get; private set; }
+    public ReadOnlySpan<Vector3> DirectionalDirections => _dirDirections.AsSpan(0, Math.Max(DirectionalCount, 1));
+    public ReadOnlySpan<Vector3> DirectionalColors => _dirColors.AsSpan(0, Math.Max(DirectionalCount, 1));
+    public ReadOnlySpan<Vector4> PointPositionRanges => _pointPositionRanges.AsSpan(0, Math.Max(PointCount, 1));
+    public ReadOnlySpan<Vector3> PointColors => _pointColors.AsSpan(0, Math.Max(PointCount, 1));
+
+    /// <summary>The strongest directional light's direction and colour, which the sky draws as the sun.</summary>
+    public Vector3 SunDirection => DirectionalCount > 0 ? _dirDirections[0] : -Vector3.UnitY;
+    public Vector3 SunColor => DirectionalCount > 0 ? _dirColors[0] : Vector3.Zero;
+
+    public void Begin(Color ambient)
+    {
+        Ambient = new Vector3(ambient.r, ambient.g, ambient.b);
+        DirectionalCount = 0;
+        PointCount = 0;
+    }
+
+    public void Add(Light light, Vector3 cameraPosition)
+    {
+        if (light.intensity <= 0f) return;
+        var c = light.color;
+        var color = new Vector3(c.r, c.g, c.b) * light.intensity;
+        if (light.type == LightType.Directional)
+        {
+            float strength = color.X + color.Y + color.Z;
+            Insert(_dirStrength, -strength, DirectionalCount, ShaderSource.MaxDirectionalLights, out int at);
+            if (at < 0) return;
+            Shift(_dirDirections, at, DirectionalCount, ShaderSource.MaxDirectionalLights);
+            Shift(_dirColors, at, DirectionalCount, ShaderSource.MaxDirectionalLights);
+            _dirDirections[at] = Vector3.Normalize(light.transform.forward);
+            _dirColors[at] = color;
+            DirectionalCount = Math.Min(DirectionalCount + 1, ShaderSource.MaxDirectionalLights);
+            return;
+        }
+        var position = light.transform.position;
+        float range = MathF.Max(light.range, 1e-3f);
+        // Lights whose reach ends before the camera still matter less than ones around it.
+        float distance = MathF.Max(Vector3.Distance(position, cameraPosition) - range, 0f);
+        Insert(_pointDistance, distance, PointCount, ShaderSource.MaxPointLights, out int slot);
+        if (slot < 0) return;
+        Shift(_pointPositionRanges, slot, PointCount, ShaderSource.MaxPointLights);
+        Shift(_pointColors, slot, PointCount, ShaderSource.MaxPointLights);
+        _pointPositionRanges[slot] = new Vector4(position, range);
+        _pointColors[slot] = color;
+        PointCount = Math.Min(PointCount + 1, ShaderSource.MaxPointLights);
+    }
+
+    /// <summary>Keeps <paramref name="keys"/> sorted ascending, dropping the largest when full; -1 when the key does not make it.</summary>
+    private static void Insert(float[] keys, float key, int count, int capacity, out int at)
+    {
+        at = count;
+        while (at > 0 && keys[at - 1] > key) at--;
+        if (at >= capacity)
+        {
+            at = -1;
+            return;
+        }
+        Shift(keys, at, count, capacity);
+        keys[at] = key;
+    }
+
+    private static void Shift<T>(T[] items, int from, int count, int capacity)
+    {
+        for (int i = Math.Min(count, capacity - 1); i > from; i--) items[i] = items[i - 1];
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Forecourt.Engine;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// Static opaque geometry merged into one mesh per material, so a whole building costs a handful of
+/// draw calls. Each frame the renderer lists the static renderers it sees; a material's merged mesh
+/// is rebuilt only when its list changed (an object came or went, moved, or got other materials).
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    private readonly struct Member(MeshRenderer renderer, int subMesh)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly int SubMesh = subMesh;
+        public readonly Mesh? Mesh = renderer.mesh;
+        public readonly int TransformVersion = renderer.transform.version;
+        public readonly int MaterialsVersion = renderer.MaterialsVersion;
+
+        public bool Same(in Member other) =>
+            ReferenceEquals(Renderer, other.Renderer) && SubMesh == other.SubMesh && ReferenceEquals(Mesh, other.Mesh)
+            && TransformVersion == other.TransformVersion && MaterialsVersion == other.MaterialsVersion;
+    }
+
+    private sealed class Batch(Material material)
+    {
+        public readonly Material Material = material;
+        public List<Member> Members = [];
+        public List<Member> Pending = [];
+        public GpuMesh? Gpu;
+    }
+
+    private readonly Dictionary<Material, Batch> _byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> _batches = [];
+    private readonly GpuResources _gpu;
+
+    public StaticBatches(GpuResources gpu) => _gpu = gpu;
+
+    /// <summary>How many merged meshes were built since the start; --perf reports it.</summary>
+    public int Rebuilds { get; private set; }
+
+    public void Begin()
+    {
+        foreach (var b in _batches) b.Pending.Clear();
+    }
+
+    /// <param name="subMesh">The submesh drawn with this material, or -1 for the whole mesh.</param>
+    public void Add(MeshRenderer renderer, int subMesh, Material material)
+    {
+        if (!_byMaterial.TryGetValue(material, out var batch))
+        {
+            batch = new Batch(material);
+            _byMaterial.Add(material, batch);
+            _batches.Add(batch);
+        }
+        batch.Pending.Add(new Member(renderer, subMesh));
+    }
+
+    /// <summary>Rebuilds the batches whose members changed and drops the ones nothing uses any more.</summary>
+    public void End()
+    {
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            if (batch.Pending.Count == 0)
+            {
+                batch.Gpu?.Dispose();
+                _byMaterial.Remove(batch.Material);
+                _batches.RemoveAt(i);
+                continue;
+            }
+            if (!Unchanged(batch)) Rebuild(batch);
+            (batch.Members, batch.Pending) = (batch.Pending, batch.Members);
+        }
+    }
+
+    public void Draw(MeshDrawer drawer, in FrameView view)
+    {
+        var identity = Matrix4x4.Identity;
+        foreach (var batch in _batches)
+        {
+            if (batch.Gpu is not { } gpu) continue;
+            foreach (var part in gpu.Parts)
+            {
+                if (!view.Frustum.Sees(part.Buffers.Centre, part.Buffers.Radius)) continue;
+                drawer.DrawPart(part, batch.Material, identity);
+            }
+        }
+    }
+
+    private static bool Unchanged(Batch batch)
+    {
+        if (batch.Gpu is null || batch.Members.Count != batch.Pending.Count) return false;
+        for (int i = 0; i < batch.Members.Count; i++)
+            if (!batch.Members[i].Same(batch.Pending[i])) return false;
+        return true;
+    }
+
+    private void Rebuild(Batch batch)
+    {
+        batch.Gpu?.Dispose();
+        var chunker = _gpu.Chunker;
+        foreach (var m in batch.Pending)
+        {
+            var mesh = m.Mesh!;
+            var range = m.SubMesh < 0 ? new SubMesh(0, mesh.triangles.Length) : mesh.GetSubMesh(m.SubMesh);
+            chunker.Add(mesh, range.IndexStart, range.IndexCount, m.Renderer.transform.localToWorldMatrix);
+        }
+        batch.Gpu = GpuMesh.FromMerged(chunker.Finish());
+        Rebuilds++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in _batches) b.Gpu?.Dispose();
+        _batches.Clear();
+        _byMaterial.Clear();
+    }
+}
