@@ -1,6 +1,8 @@
 using System.Numerics;
 using Forecourt.Engine;
 using Raylib_cs;
+using Color = Forecourt.Engine.Color;
+using Material = Forecourt.Engine.Material;
 
 namespace Forecourt.Desktop.Rendering;
 

@@ -35,12 +35,10 @@ public sealed class InteractionProbe : Component
     public void CheckInteractibles()
     {
         var gc = gameController;
-        if (gc is null || _character?.playerCamera is not { } camera) return;
+        if (gc is null || _character is null) return;
         if (GameController.instance is { blockedraycast: true }) return;
 
-        var eye = camera.transform;
-        if (!Physics.SphereCast(eye.position, ProbeRadius, eye.forward, out var hit,
-                _character.interactionRange, _character.interactionLayerMask, QueryTriggerInteraction.Ignore))
+        if (!_character.ViewCast(ProbeRadius, out var hit))
         {
             _carDetail = false;
             _playerCar = false;

@@ -128,11 +128,20 @@ public sealed class GameRuntime : IDisposable
         Objects.RequestDestroy(target);
     }
 
-    /// <summary>Writes what must outlive the process; call once when the game quits.</summary>
+    /// <summary>
+    /// The game quits: every object is destroyed (so OnDisable and OnDestroy run and registered
+    /// instances read as absent), then what must outlive the process is written.
+    /// </summary>
     public void Shutdown()
     {
+        if (_shutDown) return;
+        _shutDown = true;
+        MakeCurrent();
+        Objects.DestroyAll();
         Prefs.Save();
     }
+
+    private bool _shutDown;
 
     public void Dispose()
     {

@@ -67,6 +67,16 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
         runtime.Lifecycle.Compact();
     }
 
+    /// <summary>Quit: destroys every object, kept ones included.</summary>
+    public void DestroyAll()
+    {
+        foreach (var go in _objects.ToArray())
+            if (!go.IsDestroyed && go.transform.parent is null) DestroyNow(go);
+        _toDestroy.Clear();
+        _objects.Clear();
+        runtime.Lifecycle.Compact();
+    }
+
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;

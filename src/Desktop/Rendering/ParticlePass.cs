@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Forecourt.Engine;
+using Raylib_cs;
+using Color = Forecourt.Engine.Color;
+using EngineTexture = Forecourt.Engine.Texture2D;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// Every particle of every system as a camera-facing quad, written into one vertex buffer and drawn
+/// with one call per texture. Particles fade in quickly and out over their life.
+/// </summary>
+internal sealed unsafe class ParticlePass : IDisposable
+{
+    private const int MaxParticles = GpuBuffers.MaxVertices / 4;
+    private const int FloatsPerVertex = 9; // position 3, texture coordinate 2, colour 4
+
+    private sealed class ByTexture : IComparer<ParticleSystem>
+    {
+        public static readonly ByTexture Instance = new();
+        public int Compare(ParticleSystem? a, ParticleSystem? b) =>
+            RuntimeHelpers.GetHashCode(a!.texture).CompareTo(RuntimeHelpers.GetHashCode(b!.texture));
+    }
+
+    private readonly ShaderProgram _program = new(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment, "particle");
+    private readonly int _viewProj;
+    private readonly uint _vao, _vertices, _indices;
+    private readonly float[] _data = new float[MaxParticles * 4 * FloatsPerVertex];
+    private readonly List<ParticleSystem> _systems = [];
+    private readonly EngineTexture _softDot = SoftDot();
+    private readonly GpuResources _gpu;
+
+    public ParticlePass(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _viewProj = _program.Location("u_viewProj");
+        var quads = new ushort[MaxParticles * 6];
+        for (int i = 0; i < MaxParticles; i++)
+        {
+            int v = i * 4, k = i * 6;
+            quads[k] = (ushort)v;
+            quads[k + 1] = (ushort)(v + 1);
+            quads[k + 2] = (ushort)(v + 2);
+            quads[k + 3] = (ushort)v;
+            quads[k + 4] = (ushort)(v + 2);
+            quads[k + 5] = (ushort)(v + 3);
+        }
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vertices = Rlgl.LoadVertexBuffer(null, _data.Length * sizeof(float), true);
+        const int stride = FloatsPerVertex * sizeof(float);
+        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, stride, 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, Rlgl.FLOAT, false, stride, 5 * sizeof(float));
+        Rlgl.EnableVertexAttribute(3);
+        fixed (ushort* p = quads) _indices = Rlgl.LoadVertexBufferElement(p, quads.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Begin() => _systems.Clear();
+
+    public void Add(ParticleSystem system)
+    {
+        if (system.particleCount > 0) _systems.Add(system);
+    }
+
+    /// <summary>Draws the particles gathered this frame; returns the number of draw calls.</summary>
+    public int Draw(in FrameView view)
+    {
+        if (_systems.Count == 0) return 0;
+        _systems.Sort(ByTexture.Instance);
+        int quads = 0;
+        var right = view.Right * 0.5f;
+        var up = view.Up * 0.5f;
+        foreach (var system in _systems)
+        {
+            var c = system.startColor;
+            foreach (ref readonly var p in system.Particles)
+            {
+                if (quads == MaxParticles) break;
+                float life = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
+                float fade = MathF.Min(1f, life * 10f) * (1f - life);
+                var colour = new Vector4(c.r, c.g, c.b, c.a * fade);
+                var r = right * p.Size;
+                var u = up * p.Size;
+                int at = quads * 4 * FloatsPerVertex;
+                Corner(at, p.Position - r - u, 0, 1, colour);
+                Corner(at + FloatsPerVertex, p.Position + r - u, 1, 1, colour);
+                Corner(at + 2 * FloatsPerVertex, p.Position + r + u, 1, 0, colour);
+                Corner(at + 3 * FloatsPerVertex, p.Position - r + u, 0, 0, colour);
+                quads++;
+            }
+        }
+        if (quads == 0) return 0;
+        fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_vertices, p, quads * 4 * FloatsPerVertex * sizeof(float), 0);
+
+        _program.Use();
+        ShaderProgram.Set(_viewProj, view.ViewProjection);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.ActiveTextureSlot(0);
+        int calls = 0, first = 0, counted = 0;
+        for (int i = 0; i < _systems.Count && counted < quads; i++)
+        {
+            int n = Math.Min(_systems[i].particleCount, quads - counted);
+            counted += n;
+            bool lastOfTexture = i + 1 == _systems.Count || !ReferenceEquals(_systems[i + 1].texture, _systems[i].texture) || counted == quads;
+            if (!lastOfTexture) continue;
+            Rlgl.EnableTexture(_gpu.Texture(_systems[i].texture ?? _softDot).Id);
+            Rlgl.DrawVertexArrayElements(first * 6, (counted - first) * 6, null);
+            calls++;
+            first = counted;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        return calls;
+    }
+
+    private void Corner(int at, Vector3 position, float u, float v, Vector4 colour)
+    {
+        _data[at] = position.X;
+        _data[at + 1] = position.Y;
+        _data[at + 2] = position.Z;
+        _data[at + 3] = u;
+        _data[at + 4] = v;
+        _data[at + 5] = colour.X;
+        _data[at + 6] = colour.Y;
+        _data[at + 7] = colour.Z;
+        _data[at + 8] = colour.W;
+    }
+
+    /// <summary>The default particle: a round dot that fades to its edge.</summary>
+    private static EngineTexture SoftDot()
+    {
+        const int size = 32;
+        var t = new EngineTexture(size, size, "ParticleDot") { wrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(_vertices);
+        Rlgl.UnloadVertexBuffer(_indices);
+        Rlgl.UnloadVertexArray(_vao);
+        _program.Dispose();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Forecourt.Engine;
+using Raylib_cs;
+using Color = Forecourt.Engine.Color;
+using Material = Forecourt.Engine.Material;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world as the engine's drawing camera sees it: the sky, static geometry merged per
+/// material, moving objects grouped into instanced draws, see-through objects back to front, then
+/// particles. Everything is gathered afresh each frame from the engine's render registry, without allocating.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly GpuResources _gpu;
+    private readonly MeshDrawer _drawer;
+    private readonly StaticBatches _static;
+    private readonly InstanceGroups _dynamic = new();
+    private readonly TransparentQueue _transparent = new();
+    private readonly ParticlePass _particles;
+    private readonly SkyPass _sky = new();
+    private readonly SceneLights _lights = new();
+
+    public Renderer(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _drawer = new MeshDrawer(gpu);
+        _static = new StaticBatches(gpu);
+        _particles = new ParticlePass(gpu);
+    }
+
+    /// <summary>Draw calls of the last frame, sky and particles included.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int StaticRebuilds => _static.Rebuilds;
+
+    /// <summary>Clears the screen and draws the world; call between BeginDrawing and the UI.</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = Camera.Drawing(runtime);
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var settings = runtime.Render;
+        var view = new FrameView(camera, width / (float)height, settings);
+        Gather(runtime, view);
+
+        var sky = settings.skybox;
+        Raylib.ClearBackground(sky is null ? ToRaylib(camera.backgroundColor) : Raylib_cs.Color.Black);
+        // Whatever raylib queued so far must reach the screen before our own GL calls.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        if (sky is not null) DrawCalls += _sky.Draw(sky, view, _lights);
+
+        _drawer.DrawCalls = 0;
+        _drawer.BeginFrame(view, _lights);
+        _static.Draw(_drawer, view);
+        _dynamic.Draw(_drawer);
+        _transparent.Draw(_drawer);
+        DrawCalls += _drawer.DrawCalls;
+        DrawCalls += _particles.Draw(view);
+        _drawer.EndFrame();
+        Rlgl.DisableDepthTest();
+        _gpu.EndFrame();
+    }
+
+    private void Gather(GameRuntime runtime, in FrameView view)
+    {
+        _lights.Begin(runtime.Render.ambientLight);
+        _static.Begin();
+        _dynamic.Begin();
+        _transparent.Begin();
+        _particles.Begin();
+        var registry = runtime.Rendering;
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { mesh: { } mesh } renderer) Add(renderer, mesh, view);
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view.Position);
+        var particles = registry.Particles;
+        for (int i = 0; i < particles.Count; i++) _particles.Add(particles[i]);
+        _static.End();
+    }
+
+    private void Add(MeshRenderer renderer, Mesh mesh, in FrameView view)
+    {
+        var materials = renderer.sharedMaterials;
+        if (materials.Length == 0 || mesh.triangles.Length == 0) return;
+        var gpu = _gpu.Mesh(mesh);
+        bool isStatic = renderer.gameObject.isStatic;
+        // One material draws the whole mesh; more give one submesh each.
+        int draws = materials.Length == 1 ? 1 : Math.Min(materials.Length, gpu.SubMeshCount);
+        Matrix4x4 world = default;
+        bool placed = false, visible = false;
+        Vector3 centre = default;
+        for (int s = 0; s < draws; s++)
+        {
+            var material = materials[s];
+            if (material is null) continue;
+            int subMesh = materials.Length == 1 ? -1 : s;
+            if (material.shader == ShaderKind.Sky) continue;
+            if (isStatic && !material.IsTransparent)
+            {
+                _static.Add(renderer, subMesh, material);
+                continue;
+            }
+            if (!placed)
+            {
+                placed = true;
+                world = renderer.transform.localToWorldMatrix;
+                centre = Vector3.Transform(gpu.Centre, world);
+                visible = view.Frustum.Sees(centre, gpu.Radius * MaxScale(world));
+            }
+            if (!visible) continue;
+            if (material.IsTransparent) _transparent.Add(gpu, subMesh, material, world, centre, view.Position);
+            else _dynamic.Add(gpu, subMesh, material, world);
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _particles.Dispose();
+        _sky.Dispose();
+        _drawer.Dispose();
+    }
+}

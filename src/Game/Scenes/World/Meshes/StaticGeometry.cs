@@ -1,0 +1,74 @@
+using System.Numerics;
+using Forecourt.Engine;
+
+namespace Forecourt.Game.Scenes.World.Meshes;
+
+/// <summary>A box that blocks walking and driving; the world gives it a static collider.</summary>
+internal readonly record struct SolidBox(string Name, Vector3 Center, Vector3 Size, Quaternion Rotation);
+
+/// <summary>
+/// Everything of one region that never moves: its look, merged per surface, and the boxes that
+/// make it solid. Made off the main thread; the world turns it into a few objects.
+/// </summary>
+internal sealed class StaticGeometry(string region)
+{
+    private readonly List<SolidBox> _solids = [];
+
+    public string Region { get; } = region;
+    public SurfaceParts Parts { get; } = new();
+    public IReadOnlyList<SolidBox> Solids => _solids;
+
+    public MeshBuilder this[Surface s] => Parts[s];
+
+    public void Box(Surface s, Vector3 center, Vector3 size, float yawDegrees = 0f) => Parts.Box(s, center, size, yawDegrees);
+
+    public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) => Parts.Floor(s, x0, z0, x1, z1, y);
+
+    /// <summary>A box that is seen and blocks.</summary>
+    public void Solid(Surface s, string name, Vector3 center, Vector3 size, float yawDegrees = 0f)
+    {
+        Parts.Box(s, center, size, yawDegrees);
+        Block(name, center, size, yawDegrees);
+    }
+
+    /// <summary>A box that blocks without being drawn, round shapes that are not boxes themselves.</summary>
+    public void Block(string name, Vector3 center, Vector3 size, float yawDegrees = 0f) =>
+        _solids.Add(new SolidBox($"{Region}_{name}_{_solids.Count}", center, size, SurfaceParts.Yaw(yawDegrees)));
+
+    /// <summary>
+    /// A wall along X or Z from one end to the other (both at its base), leaving out the openings
+    /// (centre along the wall, width, height). A lining is the same without a collider: the inner
+    /// face of a wall in another surface.
+    /// </summary>
+    public void Wall(Surface s, string name, Vector3 from, Vector3 to, float height, float thickness,
+        params (float at, float width, float height)[] openings) => WallPieces(s, name, from, to, height, thickness, true, openings);
+
+    public void Lining(Surface s, Vector3 from, Vector3 to, float height, float thickness,
+        params (float at, float width, float height)[] openings) => WallPieces(s, "", from, to, height, thickness, false, openings);
+
+    private void WallPieces(Surface s, string name, Vector3 from, Vector3 to, float height, float thickness, bool solid,
+        (float at, float width, float height)[] openings)
+    {
+        bool alongX = MathF.Abs(to.X - from.X) >= MathF.Abs(to.Z - from.Z);
+        float a0 = alongX ? MathF.Min(from.X, to.X) : MathF.Min(from.Z, to.Z);
+        float a1 = alongX ? MathF.Max(from.X, to.X) : MathF.Max(from.Z, to.Z);
+        float fixedAxis = alongX ? from.Z : from.X, baseY = from.Y;
+        void Piece(float p0, float p1, float y0, float y1)
+        {
+            if (p1 - p0 < 0.01f || y1 - y0 < 0.01f) return;
+            var centre = alongX ? new Vector3((p0 + p1) / 2, (y0 + y1) / 2, fixedAxis) : new Vector3(fixedAxis, (y0 + y1) / 2, (p0 + p1) / 2);
+            var size = alongX ? new Vector3(p1 - p0, y1 - y0, thickness) : new Vector3(thickness, y1 - y0, p1 - p0);
+            if (solid) Solid(s, name, centre, size);
+            else Box(s, centre, size);
+        }
+        float cursor = a0;
+        foreach (var (at, width, h) in openings.OrderBy(o => o.at))
+        {
+            float o0 = at - width / 2, o1 = at + width / 2;
+            Piece(cursor, o0, baseY, baseY + height);
+            Piece(o0, o1, baseY + h, baseY + height);
+            cursor = o1;
+        }
+        Piece(cursor, a1, baseY, baseY + height);
+    }
+}
