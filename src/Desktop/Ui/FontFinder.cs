@@ -60,8 +60,13 @@ internal static class FontFinder
             info.ArgumentList.Add(pattern);
             using var process = Process.Start(info);
             if (process is null) return null;
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000)) return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                return null;
+            }
+            string file = output.Result.Trim();
             return process.ExitCode == 0 && Loadable(file) ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

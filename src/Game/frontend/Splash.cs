@@ -44,7 +44,8 @@ public sealed class Splash : Component
         {
             float p = Mathf.Clamp01(operation.progress / 0.9f);
             if (sliderBar is not null) sliderBar.value = p;
-            if (loadingText is not null) loadingText.text = (int)(p * 100f) + "%";
+            // A hair of slack so float rounding (0.45 / 0.9 = 0.4999...) still reads as the whole percent.
+            if (loadingText is not null) loadingText.text = (int)(p * 100f + 1e-3f) + "%";
             yield return null;
         }
     }

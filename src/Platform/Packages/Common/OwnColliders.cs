@@ -14,13 +14,14 @@ internal sealed class OwnColliders(GameObject owner)
 
     public Scope Hide()
     {
+        int first = _switchedOff.Count;
         foreach (var c in owner.GetComponentsInChildren<Collider>())
         {
             if (!c.enabled) continue;
             c.enabled = false;
             _switchedOff.Add(c);
         }
-        return new Scope(this);
+        return new Scope(this, first);
     }
 
     /// <summary>True when the collider belongs to the owner or one of its children.</summary>
@@ -31,15 +32,16 @@ internal sealed class OwnColliders(GameObject owner)
         return false;
     }
 
-    private void Restore()
+    private void Restore(int first)
     {
-        foreach (var c in _switchedOff)
-            if (c) c.enabled = true;
-        _switchedOff.Clear();
+        for (int i = first; i < _switchedOff.Count; i++)
+            if (_switchedOff[i]) _switchedOff[i].enabled = true;
+        _switchedOff.RemoveRange(first, _switchedOff.Count - first);
     }
 
-    public readonly struct Scope(OwnColliders owner) : IDisposable
+    /// <summary>Switches back on what its <see cref="Hide"/> switched off; scopes may nest.</summary>
+    public readonly struct Scope(OwnColliders owner, int first) : IDisposable
     {
-        public void Dispose() => owner.Restore();
+        public void Dispose() => owner.Restore(first);
     }
 }

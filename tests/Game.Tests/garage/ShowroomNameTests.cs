@@ -1,0 +1,65 @@
+using Forecourt.Engine;
+using Forecourt.Game.Garage;
+using Forecourt.Packages;
+
+namespace Forecourt.Game.Tests.Garage;
+
+public sealed class ShowroomNameTests
+{
+    private static (GameController gc, Text3D sign, TextFontMaterialFix fix) Scene(GameHost game)
+    {
+        GameController gc = null!;
+        Text3D sign = null!;
+        TextFontMaterialFix fix = null!;
+        game.Host.Build(() =>
+        {
+            gc = new GameObject("Player").AddComponent<GameController>();
+            var signObject = new GameObject("ShowroomSign");
+            sign = signObject.AddComponent<Text3D>();
+            fix = signObject.AddComponent<TextFontMaterialFix>();
+            fix.mat_0 = new Material("Face");
+            fix.mat_1 = new Material("Side");
+            gc.showRoomText = sign;
+            gc.textFontMaterialFix = fix;
+            gc.inputField = new GameObject("ShowroomNameField").AddComponent<InputField>();
+        });
+        game.Host.Step();
+        return (gc, sign, fix);
+    }
+
+    [Fact]
+    public void The_sign_shows_the_default_then_the_typed_name_in_upper_case_and_keeps_it()
+    {
+        using var game = new GameHost();
+        var (gc, sign, fix) = Scene(game);
+        Assert.Equal("CAR FOR SALE", sign.text);
+        Assert.False(PlayerPrefs.HasKey("ShowRoomName"));
+
+        game.Host.StepSeconds(0.6f);
+        Assert.NotEmpty(fix.renderers);
+        Assert.All(fix.renderers, r => Assert.Equal([fix.mat_0!, fix.mat_1!], r.sharedMaterials));
+
+        gc.inputField!.text = "Joe's motors";
+        gc.blockedraycast = true;
+        gc.SaveName();
+        Assert.Equal("JOE'S MOTORS", sign.text);
+        Assert.Equal("JOE'S MOTORS", PlayerPrefs.GetString("ShowRoomName"));
+        Assert.False(gc.blockedraycast);
+        Assert.All(fix.renderers, r => Assert.Same(fix.mat_0, r.sharedMaterials[0]));
+
+        var (_, again, _) = Scene(game);
+        Assert.Equal("JOE'S MOTORS", again.text);
+    }
+
+    [Fact]
+    public void An_empty_name_is_stored_and_shown_empty()
+    {
+        using var game = new GameHost();
+        var (gc, sign, _) = Scene(game);
+        gc.SaveName();
+        Assert.Equal("", sign.text);
+        Assert.True(PlayerPrefs.HasKey("ShowRoomName"));
+        var (_, again, _) = Scene(game);
+        Assert.Equal("", again.text);
+    }
+}
