@@ -45,7 +45,6 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
-    public uint TextureId(EngineTexture? texture) => texture is null ? WhiteTexture : Texture(texture).Id;
 
     /// <summary>Once a frame: now and then frees what belonged to objects the game no longer holds.</summary>
     public void EndFrame()

@@ -13,10 +13,14 @@ internal sealed unsafe class GpuTexture : IDisposable
         Height = texture.height;
         fixed (byte* p = texture.Pixels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Version = texture.Version;
+        HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture);
     }
 
     public uint Id { get; }
+
+    /// <summary>Some texel is mostly see-through, so opaque surfaces using it need cutting out.</summary>
+    public bool HasClearTexels { get; private set; }
     public int Width { get; }
     public int Height { get; }
     public int Version { get; private set; }
@@ -30,7 +34,15 @@ internal sealed unsafe class GpuTexture : IDisposable
         if (texture.Version == Version) return;
         fixed (byte* p = texture.Pixels) Rlgl.UpdateTexture(Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8A8, p);
         Version = texture.Version;
+        HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture);
+    }
+
+    private static bool AnyClear(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] < 128) return true;
+        return false;
     }
 
     private void Configure(EngineTexture texture)

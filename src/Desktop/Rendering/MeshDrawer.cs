@@ -12,10 +12,8 @@ namespace Forecourt.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
-    private readonly MeshShader _lit = new(lit: true, instanced: false);
-    private readonly MeshShader _litInstanced = new(lit: true, instanced: true);
-    private readonly MeshShader _unlit = new(lit: false, instanced: false);
-    private readonly MeshShader _unlitInstanced = new(lit: false, instanced: true);
+    // Compiled when first needed: each light count is a program of its own.
+    private readonly Dictionary<int, MeshShader> _shaders = new();
     private readonly GpuResources _gpu;
     private MeshShader? _current;
     private uint _boundTexture;
@@ -23,16 +21,19 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private uint _instanceBuffer;
     private int _instanceCapacity;
 
+    private FrameView _view;
+    private SceneLights _lights = null!;
+    private int _frame;
+
     public MeshDrawer(GpuResources gpu) => _gpu = gpu;
 
     public int DrawCalls { get; set; }
 
     public void BeginFrame(in FrameView view, SceneLights lights)
     {
-        _lit.BeginFrame(view, lights);
-        _litInstanced.BeginFrame(view, lights);
-        _unlit.BeginFrame(view, lights);
-        _unlitInstanced.BeginFrame(view, lights);
+        _view = view;
+        _lights = lights;
+        _frame++;
         _current = null;
         _boundTexture = uint.MaxValue;
         SetCulling(true);
@@ -103,6 +104,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
     }
 
+    /// <summary>Another pass used its own program: the next draw must switch back.</summary>
+    public void ProgramChanged() => _current = null;
+
     /// <summary>Back to the state raylib's own 2D drawing expects.</summary>
     public void EndFrame()
     {
@@ -115,14 +119,17 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     private MeshShader Prepare(Material material, bool instanced)
     {
-        bool lit = material.shader == ShaderKind.Lit;
-        var shader = lit ? (instanced ? _litInstanced : _lit) : (instanced ? _unlitInstanced : _unlit);
+        var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
+        // Opaque surfaces with see-through texels (signs, stamps) are cut out; see-through materials blend instead.
+        bool cutout = gpuTexture is { HasClearTexels: true } && !material.IsTransparent;
+        var shader = Program(material.shader == ShaderKind.Lit, instanced, cutout);
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
             _current = shader;
+            if (shader.Frame != _frame) shader.BeginFrame(_frame, _view, _lights);
         }
-        uint texture = _gpu.TextureId(material.mainTexture);
+        uint texture = gpuTexture?.Id ?? GpuResources.WhiteTexture;
         if (texture != _boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -131,6 +138,17 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
         SetCulling(!material.doubleSided);
         if (!ReferenceEquals(shader.CurrentMaterial, material)) shader.SetMaterial(material);
+        return shader;
+    }
+
+    private MeshShader Program(bool lit, bool instanced, bool cutout)
+    {
+        bool fog = _view.Fog.W > 0f;
+        int directional = lit ? _lights.DirectionalCount : 0, points = lit ? _lights.PointSlots : 0;
+        int key = (lit ? 1 : 0) | (instanced ? 2 : 0) | (cutout ? 4 : 0) | (fog ? 8 : 0) | directional << 4 | points << 6;
+        if (_shaders.TryGetValue(key, out var shader)) return shader;
+        shader = new MeshShader(instanced, lit ? new LitVariant(directional, points, cutout, fog) : null, cutout, fog);
+        _shaders.Add(key, shader);
         return shader;
     }
 
@@ -145,9 +163,6 @@ internal sealed unsafe class MeshDrawer : IDisposable
     public void Dispose()
     {
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
-        _lit.Dispose();
-        _litInstanced.Dispose();
-        _unlit.Dispose();
-        _unlitInstanced.Dispose();
+        foreach (var shader in _shaders.Values) shader.Dispose();
     }
 }

@@ -3,56 +3,52 @@ using Forecourt.Engine;
 
 namespace Forecourt.Desktop.Rendering;
 
-/// <summary>One of the mesh programs (lit or unlit, one mesh or many instances) with its uniform locations.</summary>
+/// <summary>One compiled mesh program (lit for some light counts, or unlit) with its uniform locations.</summary>
 internal sealed class MeshShader : IDisposable
 {
-    private readonly int _model, _viewProj, _tiling, _color, _emission, _alphaCutoff, _viewPos, _fog;
-    private readonly int _ambient, _dirCount, _dirDirection, _dirColor, _pointCount, _pointPositionRange, _pointColor;
+    private readonly int _model, _viewProj, _tiling, _color, _emission, _viewPos, _fog;
+    private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
 
-    public MeshShader(bool lit, bool instanced)
+    public MeshShader(bool instanced, LitVariant? lit, bool cutout, bool fog)
     {
-        Lit = lit;
-        Instanced = instanced;
-        Program = new ShaderProgram(ShaderSource.MeshVertex(instanced), lit ? ShaderSource.LitFragment : ShaderSource.UnlitFragment,
-            (lit ? "lit" : "unlit") + (instanced ? " instanced" : ""));
+        Lit = lit is not null;
+        string fragment = lit is { } v ? ShaderSource.LitFragment(v) : ShaderSource.UnlitFragment(cutout, fog);
+        Program = new ShaderProgram(ShaderSource.MeshVertex(instanced), fragment, (Lit ? "lit" : "unlit") + (instanced ? " instanced" : ""));
         _model = Program.Location("u_model");
         _viewProj = Program.Location("u_viewProj");
         _tiling = Program.Location("u_tiling");
         _color = Program.Location("u_color");
         _emission = Program.Location("u_emission");
-        _alphaCutoff = Program.Location("u_alphaCutoff");
         _viewPos = Program.Location("u_viewPos");
         _fog = Program.Location("u_fog");
         _ambient = Program.Location("u_ambient");
-        _dirCount = Program.Location("u_dirCount");
         _dirDirection = Program.Location("u_dirDirection");
         _dirColor = Program.Location("u_dirColor");
-        _pointCount = Program.Location("u_pointCount");
         _pointPositionRange = Program.Location("u_pointPositionRange");
         _pointColor = Program.Location("u_pointColor");
     }
 
     public ShaderProgram Program { get; }
     public bool Lit { get; }
-    public bool Instanced { get; }
+
+    /// <summary>The frame this program last got the camera and lights.</summary>
+    public int Frame { get; private set; } = -1;
 
     /// <summary>The material last given to this program in the current frame; set again only when it changes.</summary>
     public Material? CurrentMaterial { get; set; }
 
-    /// <summary>What every draw of the frame shares: camera, lights, ambient and fog.</summary>
-    public void BeginFrame(in FrameView view, SceneLights lights)
+    /// <summary>What every draw of the frame shares: camera, lights, ambient and fog. The program must be in use.</summary>
+    public void BeginFrame(int frame, in FrameView view, SceneLights lights)
     {
-        Program.Use();
+        Frame = frame;
         CurrentMaterial = null;
         ShaderProgram.Set(_viewProj, view.ViewProjection);
         ShaderProgram.Set(_viewPos, view.Position);
         ShaderProgram.Set(_fog, view.Fog);
         if (!Lit) return;
         ShaderProgram.Set(_ambient, lights.Ambient);
-        ShaderProgram.Set(_dirCount, lights.DirectionalCount);
         ShaderProgram.Set(_dirDirection, lights.DirectionalDirections);
         ShaderProgram.Set(_dirColor, lights.DirectionalColors);
-        ShaderProgram.Set(_pointCount, lights.PointCount);
         ShaderProgram.Set(_pointPositionRange, lights.PointPositionRanges);
         ShaderProgram.Set(_pointColor, lights.PointColors);
     }
@@ -63,8 +59,6 @@ internal sealed class MeshShader : IDisposable
         var e = material.emission;
         ShaderProgram.Set(_emission, new Vector3(e.r, e.g, e.b));
         ShaderProgram.Set(_tiling, material.mainTextureScale);
-        // Opaque materials treat a texture's clear pixels as holes (cut-out signs and stamps).
-        ShaderProgram.Set(_alphaCutoff, material.IsTransparent ? 0.004f : 0.5f);
         CurrentMaterial = material;
     }
 

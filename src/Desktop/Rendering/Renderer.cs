@@ -3,6 +3,7 @@ using Forecourt.Engine;
 using Raylib_cs;
 using Color = Forecourt.Engine.Color;
 using Material = Forecourt.Engine.Material;
+using Mesh = Forecourt.Engine.Mesh;
 
 namespace Forecourt.Desktop.Rendering;
 
@@ -55,12 +56,15 @@ internal sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        if (sky is not null) DrawCalls += _sky.Draw(sky, view, _lights);
-
         _drawer.DrawCalls = 0;
         _drawer.BeginFrame(view, _lights);
         _static.Draw(_drawer, view);
         _dynamic.Draw(_drawer);
+        if (sky is not null)
+        {
+            DrawCalls += _sky.Draw(sky, view, _lights);
+            _drawer.ProgramChanged();
+        }
         _transparent.Draw(_drawer);
         DrawCalls += _drawer.DrawCalls;
         DrawCalls += _particles.Draw(view);

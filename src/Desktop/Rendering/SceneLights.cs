@@ -19,10 +19,16 @@ internal sealed class SceneLights
     public Vector3 Ambient { get; private set; }
     public int DirectionalCount { get; private set; }
     public int PointCount { get; private set; }
+    /// <summary>
+    /// Point lights the shader is compiled for: the count rounded up to 0, 1, 2, 4 or 8, so a lamp
+    /// more or less seldom needs another program. The slots past the real lights are dark.
+    /// </summary>
+    public int PointSlots => PointCount <= 2 ? PointCount : PointCount <= 4 ? 4 : ShaderSource.MaxPointLights;
+
     public ReadOnlySpan<Vector3> DirectionalDirections => _dirDirections.AsSpan(0, Math.Max(DirectionalCount, 1));
     public ReadOnlySpan<Vector3> DirectionalColors => _dirColors.AsSpan(0, Math.Max(DirectionalCount, 1));
-    public ReadOnlySpan<Vector4> PointPositionRanges => _pointPositionRanges.AsSpan(0, Math.Max(PointCount, 1));
-    public ReadOnlySpan<Vector3> PointColors => _pointColors.AsSpan(0, Math.Max(PointCount, 1));
+    public ReadOnlySpan<Vector4> PointPositionRanges => _pointPositionRanges.AsSpan(0, Math.Max(PointSlots, 1));
+    public ReadOnlySpan<Vector3> PointColors => _pointColors.AsSpan(0, Math.Max(PointSlots, 1));
 
     /// <summary>The strongest directional light's direction and colour, which the sky draws as the sun.</summary>
     public Vector3 SunDirection => DirectionalCount > 0 ? _dirDirections[0] : -Vector3.UnitY;
@@ -33,6 +39,9 @@ internal sealed class SceneLights
         Ambient = new Vector3(ambient.r, ambient.g, ambient.b);
         DirectionalCount = 0;
         PointCount = 0;
+        Array.Clear(_pointColors);
+        // Far away and of no reach: a dark slot lights nothing.
+        Array.Fill(_pointPositionRanges, new Vector4(0f, -1e6f, 0f, 1f));
     }
 
     public void Add(Light light, Vector3 cameraPosition)

@@ -5,6 +5,9 @@ namespace Forecourt.Desktop.Rendering;
 /// locations (position 0, texture coordinate 1, normal 2, colour 3); the per-instance world matrix
 /// sits at <see cref="InstanceLocation"/> to 3 more.
 /// </summary>
+/// <summary>Which lit program: its light counts and what else is compiled in.</summary>
+internal readonly record struct LitVariant(int Directional, int Points, bool Cutout, bool Fog);
+
 internal static class ShaderSource
 {
     public const int InstanceLocation = 8;
@@ -45,8 +48,15 @@ internal static class ShaderSource
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The lit program for a number of directional and point lights. The counts are compiled in:
+    /// software GL runs loops of constant length with constant indices far faster than loops
+    /// bounded by a uniform, whose array reads it has to make lane by lane. A cut-out program
+    /// throws away texels under half opacity; fog is compiled in only where the scene has some.
+    /// </summary>
+    public static string LitFragment(in LitVariant variant) => Header(
+        $"#define NUM_DIR {variant.Directional}\n#define NUM_POINT {variant.Points}\n"
+        + (variant.Cutout ? "#define CUTOUT\n" : "") + (variant.Fog ? "#define FOG\n" : "")) + """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -54,12 +64,9 @@ internal static class ShaderSource
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec3 u_emission;
-        uniform float u_alphaCutoff;
         uniform vec3 u_ambient;
-        uniform int u_dirCount;
         uniform vec3 u_dirDirection[2];
         uniform vec3 u_dirColor[2];
-        uniform int u_pointCount;
         uniform vec4 u_pointPositionRange[8];
         uniform vec3 u_pointColor[8];
         uniform vec3 u_viewPos;
@@ -67,45 +74,54 @@ internal static class ShaderSource
 
         out vec4 finalColor;
 
+        // A tight highlight, x^48, by squaring: much cheaper than pow.
+        float Shine(float x)
+        {
+            float x2 = x * x, x4 = x2 * x2, x8 = x4 * x4, x16 = x8 * x8;
+            return x16 * x16 * x16;
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, v_uv) * u_color;
-            if (albedo.a < u_alphaCutoff) discard;
+        #ifdef CUTOUT
+            if (albedo.a < 0.5) discard;
+        #endif
             vec3 n = normalize(v_normal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = u_viewPos - v_worldPos;
-            float eyeDistance = length(toEye);
-            vec3 v = toEye / max(eyeDistance, 1e-4);
+            vec3 v = normalize(toEye);
 
             // Ambient a little brighter from above, so faces in shade still read as shapes.
             vec3 light = u_ambient * (0.8 + 0.2 * n.y);
             vec3 specular = vec3(0.0);
-            for (int i = 0; i < u_dirCount; i++)
+            for (int i = 0; i < NUM_DIR; i++)
             {
                 vec3 l = -u_dirDirection[i];
                 float ndl = max(dot(n, l), 0.0);
                 light += u_dirColor[i] * ndl;
-                if (ndl > 0.0) specular += u_dirColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.2;
+                specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * step(0.0001, ndl));
             }
-            for (int i = 0; i < u_pointCount; i++)
+            for (int i = 0; i < NUM_POINT; i++)
             {
-                vec3 d = u_pointPositionRange[i].xyz - v_worldPos;
-                float dist = length(d);
-                float fall = clamp(1.0 - (dist * dist) / (u_pointPositionRange[i].w * u_pointPositionRange[i].w), 0.0, 1.0);
+                vec4 pr = u_pointPositionRange[i];
+                vec3 d = pr.xyz - v_worldPos;
+                float dist2 = dot(d, d);
+                float fall = max(1.0 - dist2 / (pr.w * pr.w), 0.0);
                 fall *= fall;
-                vec3 l = d / max(dist, 1e-4);
-                float ndl = max(dot(n, l), 0.0);
-                light += u_pointColor[i] * ndl * fall;
-                if (ndl > 0.0) specular += u_pointColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.2 * fall;
+                float ndl = max(dot(n, d), 0.0) * inversesqrt(max(dist2, 1e-8));
+                light += u_pointColor[i] * (ndl * fall);
             }
             vec3 color = albedo.rgb * light + specular + u_emission;
-            float fog = exp(-(u_fog.a * eyeDistance) * (u_fog.a * eyeDistance));
-            finalColor = vec4(mix(u_fog.rgb, color, fog), albedo.a);
+        #ifdef FOG
+            float f = u_fog.a * length(toEye);
+            color = mix(u_fog.rgb, color, exp(-f * f));
+        #endif
+            finalColor = vec4(color, albedo.a);
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
+    public static string UnlitFragment(bool cutout, bool fog) => Header((cutout ? "#define CUTOUT\n" : "") + (fog ? "#define FOG\n" : "")) + """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -113,7 +129,6 @@ internal static class ShaderSource
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec3 u_emission;
-        uniform float u_alphaCutoff;
         uniform vec3 u_viewPos;
         uniform vec4 u_fog;
 
@@ -122,9 +137,15 @@ internal static class ShaderSource
         void main()
         {
             vec4 albedo = texture(texture0, v_uv) * u_color;
-            if (albedo.a < u_alphaCutoff) discard;
-            float d = u_fog.a * length(u_viewPos - v_worldPos);
-            finalColor = vec4(mix(u_fog.rgb, albedo.rgb + u_emission, exp(-d * d)), albedo.a);
+        #ifdef CUTOUT
+            if (albedo.a < 0.5) discard;
+        #endif
+            vec3 color = albedo.rgb + u_emission;
+        #ifdef FOG
+            float f = u_fog.a * length(u_viewPos - v_worldPos);
+            color = mix(u_fog.rgb, color, exp(-f * f));
+        #endif
+            finalColor = vec4(color, albedo.a);
         }
         """;
 

@@ -7,7 +7,7 @@ using Material = Forecourt.Engine.Material;
 namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind everything: a full-screen triangle coloured along each pixel's view ray from the
+/// The sky behind everything: a full-screen triangle at the far plane coloured along each pixel's view ray from the
 /// sky material's "_SkyTint" (overhead), "_GroundColor" (below the horizon) and "_Exposure", with
 /// the sun's glow and, when the sky is dark, stars.
 /// </summary>
@@ -55,12 +55,11 @@ internal sealed unsafe class SkyPass : IDisposable
         ShaderProgram.Set(_sunColor, lights.SunColor);
         ShaderProgram.Set(_stars, Math.Clamp(1f - brightness * 6f, 0f, 1f));
 
-        Rlgl.DisableDepthTest();
+        // Drawn after the opaque world at the far plane: only the pixels nothing covers get shaded.
         Rlgl.DisableDepthMask();
         Rlgl.EnableVertexArray(_triangle.Vao);
         Rlgl.DrawVertexArrayElements(0, 3, null);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         return 1;
     }
 

@@ -42,7 +42,7 @@ internal sealed class UiText : IDisposable
         if (label.text.Length == 0 || label.color.a * alpha <= 0.002f) return;
         bool bold = label.fontStyle == FontStyle.Bold;
         var cached = _layouts.GetOrCreateValue(label);
-        if (!ReferenceEquals(cached.Text, label.text) || cached.Size != label.fontSize || cached.MinSize != label.minFontSize
+        if (!string.Equals(cached.Text, label.text, StringComparison.Ordinal) || cached.Size != label.fontSize || cached.MinSize != label.minFontSize
             || cached.Width != rect.width || cached.Height != rect.height || cached.Wrap != label.wrap || cached.Bold != bold)
         {
             cached.Text = label.text;
@@ -58,7 +58,7 @@ internal sealed class UiText : IDisposable
         var tint = Colour(label.color, alpha);
         var face = Face(bold);
         if (layout.Truncated) BeginClip(rect, scale);
-        float top = rect.y + (int)label.alignment / 3 switch
+        float top = rect.y + ((int)label.alignment / 3) switch
         {
             0 => 0f,
             1 => (rect.height - layout.Height) * 0.5f,

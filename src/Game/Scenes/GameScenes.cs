@@ -1,4 +1,6 @@
 using Forecourt.Engine;
+using Forecourt.Game.Scenes.Gameplay;
+using Forecourt.Game.Scenes.Showcase;
 using Forecourt.Game.Scenes.SplashScreen;
 
 namespace Forecourt.Game.Scenes;
@@ -10,6 +12,9 @@ public static class GameScenes
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(new SplashScene("Gameplay"));
+        scenes.Register(new SplashScene(GameplayScene.SceneName));
+        scenes.Register(new GameplayScene());
+        scenes.Register(new ShowcaseScene());
+        foreach (var preview in World.HubPreviewScene.All) scenes.Register(preview);
     }
 }

@@ -42,6 +42,7 @@ public sealed class CommandLineTests
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds")]
     [InlineData("--perf=yes", "--perf takes no value.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--screenshot shot.jpg", "--screenshot writes a PNG image: give a path ending in .png, not 'shot.jpg'.")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
     public void Bad_options_are_refused_with_a_message_that_names_them(string args, string message)
     {

@@ -79,6 +79,7 @@ public sealed class InputScriptParseTests
     [InlineData("at soon key down W", 1, "'soon' is not a number")]
     [InlineData("type", 1, "'type' needs the text to type.")]
     [InlineData("mouse down thumb", 1, "Unknown mouse button 'thumb'")]
+    [InlineData("screenshot desk.bmp", 1, "'screenshot' needs the path of the PNG file to write, ending in .png.")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));

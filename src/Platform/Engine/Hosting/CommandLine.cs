@@ -127,7 +127,14 @@ public static class CommandLine
         {
             case "--data-dir": options = options with { DataDirectory = value }; return true;
             case "--scene": options = options with { Scene = value }; return true;
-            case "--screenshot": options = options with { ScreenshotPath = value }; return true;
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = $"--screenshot writes a PNG image: give a path ending in .png, not '{value}'.";
+                    return false;
+                }
+                options = options with { ScreenshotPath = value };
+                return true;
             case "--input": options = options with { InputScriptPath = value }; return true;
             case "--width" or "--height":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || side < MinWindowSide || side > MaxWindowSide)

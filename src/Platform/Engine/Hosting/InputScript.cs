@@ -152,7 +152,8 @@ public sealed class InputScript
                 if (typed.Length == 0) throw new FormatException("'type' needs the text to type.");
                 return new InputStep(number, time, InputStepKind.Type, Text: typed);
             case "screenshot":
-                if (rest.Length == 0) throw new FormatException("'screenshot' needs the path of the PNG file to write.");
+                if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    throw new FormatException("'screenshot' needs the path of the PNG file to write, ending in .png.");
                 return new InputStep(number, time, InputStepKind.Screenshot, Text: rest);
             case "quit":
                 End(rest);

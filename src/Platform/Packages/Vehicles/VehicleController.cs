@@ -17,11 +17,6 @@ namespace Forecourt.Packages;
 /// </remarks>
 public sealed class VehicleController : Component
 {
-    /// <summary>Rises up to this much in one frame at once (a ramp); more (a kerb) is eased in.</summary>
-    private const float InstantLift = 0.08f;
-    private const float SuspensionRate = 15f;
-    private const float MaxTilt = 30f;
-
     public List<Transform> wheels = [];
     public float wheelRadius = 0.35f;
     /// <summary>Forward speed limit, metres per second.</summary>
@@ -55,14 +50,11 @@ public sealed class VehicleController : Component
     public float engineVolume = 1f;
 
     private Collider? _collider;
-    private OwnColliders _own = null!;
+    private CarSuspension? _suspension;
     private WheelVisuals _wheelVisuals = null!;
     private EngineAudio? _audio;
     private Vector3 _planarVelocity;
-    private float _verticalSpeed;
     private float _yaw;
-    private Quaternion _tilt = Quaternion.Identity;
-    private bool _settled;
     private int _poseVersion = -1;
 
     public bool engineRunning { get; private set; }
@@ -78,8 +70,8 @@ public sealed class VehicleController : Component
 
     protected internal override void Awake()
     {
-        _own = new OwnColliders(gameObject);
         _collider = GetComponent<Collider>();
+        if (_collider is not null) _suspension = new CarSuspension(this, _collider, new OwnColliders(gameObject));
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.isKinematic = true;
@@ -117,7 +109,7 @@ public sealed class VehicleController : Component
     protected internal override void Update()
     {
         float dt = Time.deltaTime;
-        if (dt <= 0f || _collider is null || !_collider.isActiveAndEnabled) return;
+        if (dt <= 0f || _suspension is null || !_collider!.isActiveAndEnabled) return;
         // Someone else placed the car (a spawn point, a bay): drive on from there.
         if (transform.version != _poseVersion) TakePose();
 
@@ -132,7 +124,7 @@ public sealed class VehicleController : Component
         }
         if (!engineRunning) throttle = 0f;
 
-        bool parked = !canControl && _planarVelocity == Vector3.Zero && _settled && steerAngle == 0f;
+        bool parked = !canControl && _planarVelocity == Vector3.Zero && _suspension.Settled && steerAngle == 0f;
         if (!parked)
         {
             Drive(dt, throttle, steer, handbrake);
@@ -172,7 +164,8 @@ public sealed class VehicleController : Component
                 if (kept.LengthSquared() < _planarVelocity.LengthSquared()) _planarVelocity = kept;
             }
         }
-        FollowGround(dt);
+        _suspension!.Follow(dt, _yaw);
+        ApplyRotation();
         speed = Vector3.Dot(_planarVelocity, Yaw.Heading(_yaw));
     }
 
@@ -204,112 +197,9 @@ public sealed class VehicleController : Component
         return Math.Clamp(v, -reverseSpeed, topSpeed);
     }
 
-    /// <summary>Lifts the car to the ground under its wheels, or lets it fall, and tilts it with the ground.</summary>
-    private void FollowGround(float dt)
-    {
-        int hits = ProbeGround(out float lift, out var groundUp);
-        float move;
-        if (hits == 0)
-        {
-            _verticalSpeed += Physics.gravity.Y * dt;
-            move = _verticalSpeed * dt;
-            groundUp = Vector3.UnitY;
-        }
-        else if (lift >= 0f)
-        {
-            _verticalSpeed = 0f;
-            move = lift <= InstantLift ? lift : MathF.Max(InstantLift, lift * MathF.Min(1f, SuspensionRate * dt));
-        }
-        else
-        {
-            _verticalSpeed += Physics.gravity.Y * dt;
-            move = MathF.Max(_verticalSpeed * dt, lift);
-            if (move == lift) _verticalSpeed = 0f;
-        }
-        if (MathF.Abs(move) > 1e-5f)
-        {
-            var flags = Physics.MoveAndSlide(_collider!, Vector3.UnitY * move, collisionMask, out _);
-            if ((flags & (CollisionFlags.Below | CollisionFlags.Above)) != 0) _verticalSpeed = 0f;
-        }
-        _settled = hits > 0 && MathF.Abs(lift) < 2e-3f && _verticalSpeed == 0f;
-
-        var targetTilt = Tilt(groundUp);
-        _tilt = Quaternion.Slerp(_tilt, targetTilt, 1f - MathF.Exp(-10f * dt));
-        ApplyRotation();
-    }
-
-    /// <summary>
-    /// Casts down at each wheel (or at the collider's bottom corners when there are none).
-    /// <paramref name="lift"/> is the mean height the car must rise (negative: sink) to rest on the
-    /// ground; <paramref name="groundUp"/> the ground's up direction across the wheels.
-    /// </summary>
-    private int ProbeGround(out float lift, out Vector3 groundUp)
-    {
-        Span<Vector3> points = stackalloc Vector3[4];
-        Span<Vector3> contacts = stackalloc Vector3[4];
-        Span<bool> hit = stackalloc bool[4];
-        float rest = WheelPoints(points);
-        const float reachUp = 0.5f, reachDown = 1f;
-        int hits = 0;
-        lift = 0f;
-        using (_own.Hide())
-        {
-            for (int i = 0; i < 4; i++)
-            {
-                hit[i] = Physics.Raycast(points[i] + Vector3.UnitY * reachUp, -Vector3.UnitY, out var h,
-                    reachUp + rest + reachDown, collisionMask, QueryTriggerInteraction.Ignore) && h.distance > 0f;
-                if (!hit[i]) continue;
-                contacts[i] = h.point;
-                lift += h.point.Y + rest - points[i].Y;
-                hits++;
-            }
-        }
-        if (hits > 0) lift /= hits;
-        groundUp = Vector3.UnitY;
-        if (hits == 4)
-        {
-            var across = (contacts[1] + contacts[3] - contacts[0] - contacts[2]) * 0.5f;
-            var along = (contacts[0] + contacts[1] - contacts[2] - contacts[3]) * 0.5f;
-            var up = Vector3.Cross(across, along);
-            if (up.Y > 1e-4f) groundUp = Vector3.Normalize(up);
-        }
-        return hits;
-    }
-
-    /// <summary>Fills front-left, front-right, rear-left, rear-right; returns the height they ride above the ground.</summary>
-    private float WheelPoints(Span<Vector3> points)
-    {
-        if (wheels.Count >= 4)
-        {
-            for (int i = 0; i < 4; i++) points[i] = wheels[i] is { } w && w.gameObject ? w.position : transform.position;
-            return wheelRadius;
-        }
-        var b = _collider!.bounds;
-        var min = b.min;
-        var max = b.max;
-        var f = Yaw.Heading(_yaw);
-        var r = new Vector3(-f.Z, 0f, f.X);
-        var c = new Vector3(b.center.X, min.Y, b.center.Z);
-        float halfWidth = MathF.Min(max.X - min.X, max.Z - min.Z) * 0.4f, halfLength = halfWidth;
-        points[0] = c + f * halfLength - r * halfWidth;
-        points[1] = c + f * halfLength + r * halfWidth;
-        points[2] = c - f * halfLength - r * halfWidth;
-        points[3] = c - f * halfLength + r * halfWidth;
-        return 0f;
-    }
-
-    private static Quaternion Tilt(Vector3 groundUp)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, groundUp);
-        float sin = axis.Length();
-        if (sin < 1e-5f) return Quaternion.Identity;
-        float angle = MathF.Min(MathF.Atan2(sin, groundUp.Y), MaxTilt * Mathf.Deg2Rad);
-        return Quaternion.CreateFromAxisAngle(axis / sin, angle);
-    }
-
     private void ApplyRotation()
     {
-        var rotation = Quaternion.Concatenate(Yaw.Rotation(_yaw), _tilt);
+        var rotation = Quaternion.Concatenate(Yaw.Rotation(_yaw), _suspension!.Tilt);
         if (rotation != transform.rotation) transform.rotation = rotation;
     }
 
@@ -318,8 +208,7 @@ public sealed class VehicleController : Component
     {
         _yaw = Yaw.Of(transform);
         var yawOnly = Yaw.Rotation(_yaw);
-        _tilt = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(yawOnly), transform.rotation));
-        _settled = false;
+        _suspension?.Reset(Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Inverse(yawOnly), transform.rotation)));
         _poseVersion = transform.version;
     }
 

@@ -21,7 +21,7 @@ internal static class CarBodyMesher
         var parts = new CarPartBuilders();
         LowerBody(m, detail, parts);
         Cabin(m, detail, parts);
-        Details(m, parts);
+        Details(m, parts, detail);
         return parts.Combine($"{m.Kind}Body{detail}");
     }
 
@@ -30,7 +30,7 @@ internal static class CarBodyMesher
 
     private static void LowerBody(CarModel m, CarDetail detail, CarPartBuilders parts)
     {
-        var stations = Stations(m, detail == CarDetail.High ? 48 : 12, 0f, m.Length, LowerKeys(m));
+        var stations = Stations(m, detail == CarDetail.High ? 48 : 10, 0f, m.Length, LowerKeys(m, detail == CarDetail.High ? 4 : 1));
         int corner = detail == CarDetail.High ? 3 : 1;
         int cols = 2 + 4 * (corner + 1);
         var grid = new GridSurface(stations.Count, cols, wrapColumns: true);
@@ -48,12 +48,13 @@ internal static class CarBodyMesher
         grid.Cap(paint, last: true, uv);
     }
 
-    private static IEnumerable<float> LowerKeys(CarModel m)
+    /// <summary>Lengthwise positions the loft must hit: the profile's points and, <paramref name="perArchSide"/> each side, the arches.</summary>
+    private static IEnumerable<float> LowerKeys(CarModel m, int perArchSide)
     {
         foreach (var (s, _) in m.Top) yield return s;
         float r = ArchRadius(m);
         foreach (float axle in new[] { m.FrontAxle, m.RearAxle })
-            for (int k = -4; k <= 4; k++) yield return axle + r * k / 4f;
+            for (int k = -perArchSide; k <= perArchSide; k++) yield return axle + r * k / perArchSide;
         if (m.BedFrom is { } bed)
         {
             yield return bed;
@@ -107,7 +108,7 @@ internal static class CarBodyMesher
         var (screen, roofStart, roofEnd, rear) = m.Cabin;
         var keys = new List<float> { roofStart, roofEnd };
         foreach (var (from, to) in m.SideWindows) { keys.Add(from); keys.Add(to); }
-        var stations = Stations(m, detail == CarDetail.High ? 26 : 8, screen, rear, keys);
+        var stations = Stations(m, detail == CarDetail.High ? 26 : 6, screen, rear, keys);
         const int cols = 12;
         var grid = new GridSurface(stations.Count, cols, wrapColumns: false);
         float taper = m.Roof > 1.7f ? 0.1f : 0.17f;
@@ -176,7 +177,7 @@ internal static class CarBodyMesher
         return kept;
     }
 
-    private static void Details(CarModel m, CarPartBuilders parts)
+    private static void Details(CarModel m, CarPartBuilders parts, CarDetail detail)
     {
         float L = m.Length, W = m.Width;
         Vector3 At(float x, float y, float s) => new(x, y, m.Z(s));
@@ -198,6 +199,10 @@ internal static class CarBodyMesher
             else Box(CarPart.Taillamp, side * (W / 2 - 0.3f), m.TopAt(L - 0.08f) - 0.1f, L - 0.035f, new(0.38f, 0.11f, 0.09f));
         }
 
+        if (m.BedFrom is { } bed) LoadBed(m, bed, parts);
+        // Scenery cars are seen from afar: they go without the small parts.
+        if (detail == CarDetail.Low) return;
+
         // Mirrors on stalks by the windscreen, handles on the doors.
         float ms = m.Cabin.screen + 0.25f, my = m.TopAt(ms) + 0.1f;
         foreach (float side in new[] { -1f, 1f })
@@ -213,7 +218,6 @@ internal static class CarBodyMesher
         Box(CarPart.Chrome, -(W / 2 - 0.45f), m.Sill + 0.02f, L - 0.02f, new(0.08f, 0.07f, 0.16f));
 
         Interior(m, parts);
-        if (m.BedFrom is { } bed) LoadBed(m, bed, parts);
         if (m.RoofRails)
         {
             var (_, roofStart, roofEnd, _) = m.Cabin;

@@ -6,6 +6,9 @@ namespace Forecourt.Game.Scenes.World.Meshes;
 /// <summary>A box that blocks walking and driving; the world gives it a static collider.</summary>
 internal readonly record struct SolidBox(string Name, Vector3 Center, Vector3 Size, Quaternion Rotation);
 
+/// <summary>A point light the region wants: a lamp's bulb and how far it reaches.</summary>
+internal readonly record struct LampSpot(string Name, Vector3 Position, float Range, float Intensity);
+
 /// <summary>
 /// Everything of one region that never moves: its look, merged per surface, and the boxes that
 /// make it solid. Made off the main thread; the world turns it into a few objects.
@@ -13,10 +16,15 @@ internal readonly record struct SolidBox(string Name, Vector3 Center, Vector3 Si
 internal sealed class StaticGeometry(string region)
 {
     private readonly List<SolidBox> _solids = [];
+    private readonly List<LampSpot> _lamps = [];
 
     public string Region { get; } = region;
     public SurfaceParts Parts { get; } = new();
     public IReadOnlyList<SolidBox> Solids => _solids;
+    public IReadOnlyList<LampSpot> Lamps => _lamps;
+
+    public void Lamp(string name, Vector3 position, float range, float intensity = 1f) =>
+        _lamps.Add(new LampSpot($"{Region}_{name}", position, range, intensity));
 
     public MeshBuilder this[Surface s] => Parts[s];
 

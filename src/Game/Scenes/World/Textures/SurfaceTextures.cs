@@ -138,5 +138,18 @@ internal static class SurfaceTextures
     public static Texture2D Hazard() => new TextureCanvas(64, 64).Fill((u, v) =>
         (u + v) * 4 % 2f < 1f ? new Color(0.95f, 0.75f, 0.08f) : new Color(0.08f, 0.08f, 0.08f)).ToTexture("Hazard");
 
+    /// <summary>
+    /// A palisade panel: bars and two rails, clear between them so the renderer cuts the gaps out.
+    /// White, so the fence material gives it its colour.
+    /// </summary>
+    public static Texture2D Palisade() => new TextureCanvas(128, 64).Fill((u, v) =>
+    {
+        float bar = u * 8 % 1f;
+        bool rail = v is > 0.16f and < 0.22f or > 0.86f and < 0.92f;
+        bool spear = v < 0.16f && bar is > 0.35f and < 0.65f && MathF.Abs(bar - 0.5f) * 2 < v / 0.16f;
+        bool post = bar is > 0.35f and < 0.65f && v >= 0.16f;
+        return rail || spear || post ? Gray(0.9f + (Noise.Hash((int)(u * 128), (int)(v * 64), 131) - 0.5f) * 0.1f) : Color.clear;
+    }).ToTexture("Palisade", FilterMode.Bilinear);
+
     private static Color Gray(float k) => new(k, k, k);
 }

@@ -1,0 +1,71 @@
+using Forecourt.Desktop.Ui;
+using Forecourt.Engine;
+using Forecourt.Game.Scenes;
+
+namespace Forecourt.Desktop.Hosting;
+
+/// <summary>One run of the game: the runtime on the data directory, its scenes, the window (or none) and the loop.</summary>
+internal static class GameSession
+{
+    private const int EmptyFramesMeasured = 120;
+
+    public static int Run(LaunchOptions options, string dataDirectory, InputScript? script, string version)
+    {
+        // The font search starts a process; let it run while the window opens.
+        var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
+        using var runtime = new GameRuntime(new RuntimeOptions { DataPath = dataDirectory, Version = version });
+        GameScenes.RegisterAll(runtime.Scenes);
+        string scene = options.Scene ?? GameScenes.FirstScene;
+        if (!runtime.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"forecourt: there is no scene named '{scene}'.");
+            return ExitCodes.Usage;
+        }
+
+        IFrameBackend? backend;
+        if (fonts is null) backend = new HeadlessBackend();
+        else
+        {
+            backend = WindowBackend.Open(runtime, options, dataDirectory, fonts, out string problem);
+            if (backend is null)
+            {
+                Console.Error.WriteLine($"forecourt: {problem}");
+                return ExitCodes.Failure;
+            }
+        }
+
+        bool ok;
+        try
+        {
+            runtime.Scenes.LoadImmediately(scene);
+            var player = script is null ? null : new InputScriptPlayer(script, runtime, backend.Screenshot);
+            var stats = options.Perf ? new FrameStats(options.Frames ?? 1 << 16) : null;
+            new GameLoop(runtime, options, backend, player, stats).Run();
+            ok = backend.Finish();
+            if (stats is not null) Report(stats, backend);
+            if (player is { Failures.Count: > 0 })
+            {
+                Console.Error.WriteLine($"forecourt: {player.Failures.Count} step(s) of the input script could not be carried out:");
+                foreach (var failure in player.Failures) Console.Error.WriteLine($"  {failure}");
+                ok = false;
+            }
+            // The game's objects say goodbye (stopping their sounds) while the sound device is still open.
+            runtime.Shutdown();
+            runtime.Audio = new SilentAudioOutput();
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+        return ok ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    private static void Report(FrameStats stats, IFrameBackend backend)
+    {
+        var window = backend as WindowBackend;
+        double? empty = window?.MeasureEmptyFrame(EmptyFramesMeasured);
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        stats.Report(Console.Out, empty, window?.FirstFrame, process.WorkingSet64);
+        if (window is not null) Console.Out.WriteLine($"  static merges {window.StaticRebuilds} rebuilt over the run");
+    }
+}

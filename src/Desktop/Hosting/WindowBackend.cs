@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using System.Numerics;
+using Forecourt.Desktop.Audio;
+using Forecourt.Desktop.Input;
+using Forecourt.Desktop.Rendering;
+using Forecourt.Desktop.Ui;
+using Forecourt.Engine;
+using Raylib_cs;
+
+namespace Forecourt.Desktop.Hosting;
+
+/// <summary>
+/// The game in a raylib window: feeds it the keyboard and mouse, draws the world and the UI,
+/// plays its sound, and does what belongs to the window itself: F11 full screen, F12 screenshots
+/// and the cursor, captured for looking unless a panel that takes clicks is open (Tab flips it).
+/// </summary>
+internal sealed class WindowBackend : IFrameBackend
+{
+    private const string Title = "Forecourt";
+
+    private readonly GameRuntime _runtime;
+    private readonly LaunchOptions _options;
+    private readonly string _screenshotFolder;
+    private readonly GpuResources _gpu = new();
+    private readonly Renderer _renderer;
+    private readonly UiRenderer _ui;
+    private readonly RaylibInput _input = new();
+    private readonly RaylibAudioOutput? _audio;
+    private readonly CursorControl _cursor = new();
+    private readonly List<string> _shots = [];
+    private bool _finalShotDue, _finalShotTaken, _shotFailed, _firstFrameDrawn;
+
+    private WindowBackend(GameRuntime runtime, LaunchOptions options, string dataDirectory, FontFiles fonts)
+    {
+        _runtime = runtime;
+        _options = options;
+        _screenshotFolder = Path.Combine(dataDirectory, "screenshots");
+        _renderer = new Renderer(_gpu);
+        _ui = LoadUi(fonts);
+        _audio = OpenAudio();
+        if (_audio is not null) runtime.Audio = _audio;
+        runtime.Ui.Clipboard = static () => Raylib.GetClipboardText_() ?? "";
+        runtime.App.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Render = Draw;
+        Screenshot = _shots.Add;
+    }
+
+    public bool CloseRequested { get; private set; }
+    public Action<string>? Screenshot { get; }
+    public Action? Render { get; }
+    public int DrawCalls => _renderer.DrawCalls;
+    public int StaticRebuilds => _renderer.StaticRebuilds;
+
+    /// <summary>When the first frame reached the screen, counted from the process's start.</summary>
+    public TimeSpan? FirstFrame { get; private set; }
+
+    /// <summary>Opens the window, or says why it could not.</summary>
+    public static WindowBackend? Open(GameRuntime runtime, LaunchOptions options, string dataDirectory, Task<FontFiles> fonts, out string problem)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = Environment.GetEnvironmentVariable("NOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
+        // Measured and scripted runs go as fast as they can; play waits for the display.
+        if (options.FixedDeltaTime is null && !options.Perf) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the game's window could not be opened (no OpenGL 3.3 support?); see the messages above.";
+            return null;
+        }
+        // Escape belongs to the game's pause menu, not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
+        problem = "";
+        return new WindowBackend(runtime, options, dataDirectory, fonts.Result);
+    }
+
+    private UiRenderer LoadUi(FontFiles files)
+    {
+        var codepoints = UiFont.Codepoints();
+        var regular = files.Regular is { } r ? UiFont.Load(r, codepoints) : null;
+        if (regular is null)
+        {
+            _runtime.Log.LogWarning("No TrueType system font found: the interface uses raylib's built-in font.");
+            regular = UiFont.BuiltIn();
+        }
+        var bold = files.Bold is { } b && b != files.Regular ? UiFont.Load(b, codepoints) ?? regular : regular;
+        return new UiRenderer(_gpu, regular, bold);
+    }
+
+    private RaylibAudioOutput? OpenAudio()
+    {
+        // Without a device raylib prints a page of warnings; the one line below says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(LoopingVoice.ChunkFrames);
+            return new RaylibAudioOutput();
+        }
+        _runtime.Log.LogWarning("No audio device: the game runs silent.");
+        return null;
+    }
+
+    public void BeforeFrame(bool scriptOwnsPointer, bool lastFrame)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var app = _runtime.App;
+        _runtime.Ui.ScreenSize = new Vector2(width, height);
+        app.screenWidth = width;
+        app.screenHeight = height;
+        if (app.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        _runtime.Ui.PointerLocked = _cursor.Captured;
+        _input.Gather(_runtime.Input.Next, scriptOwnsPointer, _cursor.TakeLookDelta());
+        _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            if (Environment.GetEnvironmentVariable("NO3D") is null) _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); else Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (Environment.GetEnvironmentVariable("NOUI") is null) _ui.Draw(_runtime, Raylib.GetTime());
+            if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        }
+    }
+
+    public void AfterFrame()
+    {
+        if (_input.PressedThisFrame(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
+        if (_input.PressedThisFrame(KeyCode.F12))
+            _shots.Add(Path.Combine(_screenshotFolder, $"forecourt-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetKeyDown(KeyCode.Tab));
+        _audio?.Update();
+        CloseRequested = Raylib.WindowShouldClose();
+    }
+
+    /// <summary>Writes the shots asked for this frame, after everything is drawn and before it is shown.</summary>
+    private void TakeScreenshots()
+    {
+        // raylib's queued 2D drawing must reach the framebuffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var path in _shots) Capture(path);
+        _shots.Clear();
+        if (_finalShotDue && _options.ScreenshotPath is { } final)
+        {
+            Capture(final);
+            _finalShotTaken = true;
+        }
+    }
+
+    private void Capture(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _runtime.Log.LogError($"Screenshot not saved: cannot make the folder for '{path}': {e.Message}");
+            _shotFailed = true;
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) _runtime.Log.Log($"Screenshot saved to {path}");
+        else
+        {
+            _runtime.Log.LogError($"Screenshot not saved: raylib could not write '{path}'.");
+            _shotFailed = true;
+        }
+    }
+
+    public bool Finish()
+    {
+        if (_options.ScreenshotPath is not null && !_finalShotTaken)
+        {
+            // The run ended by quitting or closing: draw the last state once more for its picture.
+            _finalShotDue = true;
+            Draw();
+        }
+        return !_shotFailed;
+    }
+
+    /// <summary>The median time of a frame that only clears and presents, in the same window, for --perf.</summary>
+    public double MeasureEmptyFrame(int frames)
+    {
+        var times = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[frames / 2];
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        _ui.Dispose();
+        _renderer.Dispose();
+        _gpu.Dispose();
+        Raylib.CloseWindow();
+    }
+}

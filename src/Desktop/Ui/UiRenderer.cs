@@ -1,0 +1,192 @@
+using System.Numerics;
+using Forecourt.Desktop.Rendering;
+using Forecourt.Engine;
+using Raylib_cs;
+using Color = Forecourt.Engine.Color;
+using Image = Forecourt.Engine.Image;
+using Transform = Forecourt.Engine.Transform;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Forecourt.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's canvases over the world, in their order, each element after its parent and
+/// before its later siblings. Rectangles are laid out in canvas units (720 high) and drawn scaled
+/// to the window.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const float DisabledAlpha = 0.5f;
+
+    private readonly GpuResources _gpu;
+    private readonly UiText _text;
+    private readonly UiWidgets _widgets;
+    private float _scale;
+    private UiState _ui = null!;
+
+    public UiRenderer(GpuResources gpu, UiFont regular, UiFont bold)
+    {
+        _gpu = gpu;
+        _text = new UiText(regular, bold);
+        _widgets = new UiWidgets(_text);
+    }
+
+    public void Draw(GameRuntime runtime, double time)
+    {
+        _ui = runtime.Ui;
+        _scale = _ui.Scale;
+        _widgets.Time = time;
+        var size = _ui.CanvasSize;
+        var canvases = _ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.isActiveAndEnabled) DrawElement(canvas.transform, new UiRect(0, 0, size.X, size.Y), 1f, 0f);
+        }
+    }
+
+    /// <param name="alpha">1, or less inside a disabled control.</param>
+    /// <param name="labelInset">Canvas units a button's key cap takes from the left of its labels.</param>
+    private void DrawElement(Transform t, UiRect parentRect, float alpha, float labelInset)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        var rect = rt is null || go.GetComponent<Canvas>() is not null ? parentRect : rt.ComputeRect(parentRect);
+        var selectable = go.GetComponent<Selectable>();
+        if (selectable is { interactable: false }) alpha *= DisabledAlpha;
+        bool hovered = selectable is not null && ReferenceEquals(_ui.Hovered, selectable);
+        bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
+
+        if (go.GetComponent<Image>() is { enabled: true } image)
+        {
+            var colour = selectable is Button or InputField ? selectable.CurrentColor(hovered, pressed) : image.color;
+            DrawImage(image, rect, colour);
+        }
+        float childInset = 0f;
+        switch (selectable)
+        {
+            case Slider slider when slider.enabled:
+                _widgets.DrawSlider(slider, rect, _scale, hovered, pressed);
+                break;
+            case InputField field when field.enabled:
+                _widgets.DrawInputField(field, rect, _scale, alpha);
+                break;
+            case Button { enabled: true, hotkeyHint.Length: > 0 } button:
+                childInset = _widgets.DrawKeyCap(button.hotkeyHint, rect, _scale, alpha);
+                break;
+        }
+        if (go.GetComponent<Text>() is { enabled: true } label)
+        {
+            var box = labelInset > 0f ? ClearOfKeyCap(rect, label.alignment, parentRect.x + labelInset) : rect;
+            _text.Draw(label, box, _scale, alpha);
+        }
+        for (int i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), rect, alpha, childInset);
+    }
+
+    /// <summary>A button's label moved clear of its key cap; a centred one loses as much on the right, so it stays centred.</summary>
+    private static UiRect ClearOfKeyCap(in UiRect box, TextAnchor alignment, float clearX)
+    {
+        float cut = clearX - box.x;
+        if (cut <= 0f) return box;
+        bool left = alignment is TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft;
+        return new UiRect(box.x + cut, box.y, MathF.Max(0f, box.width - (left ? cut : 2f * cut)), box.height);
+    }
+
+    private void DrawImage(Image image, in UiRect rect, Color colour)
+    {
+        if (colour.a <= 0.002f || rect.width <= 0f || rect.height <= 0f) return;
+        var tint = UiText.Colour(colour);
+        float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
+        if (fill <= 0f) return;
+        if (image.sprite is { } sprite)
+        {
+            DrawSprite(image, sprite, rect, fill, tint);
+            return;
+        }
+        var px = Pixels(rect);
+        float radius = image.cornerRadius * _scale;
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(px, radius, fill, tint);
+            return;
+        }
+        if (image.type == ImageType.Filled && fill < 1f)
+        {
+            px = image.fillMethod == FillMethod.Vertical
+                ? new Rectangle(px.X, px.Y + px.Height * (1f - fill), px.Width, px.Height * fill)
+                : new Rectangle(px.X, px.Y, px.Width * fill, px.Height);
+        }
+        Panel(px, radius, tint);
+    }
+
+    /// <summary>A rectangle with corners of the given radius in pixels, kept round however small it is.</summary>
+    public static void Panel(Rectangle px, float radius, Raylib_cs.Color tint)
+    {
+        float shorter = MathF.Min(px.Width, px.Height);
+        if (radius < 0.5f || shorter < 1f)
+        {
+            Raylib.DrawRectangleRec(px, tint);
+            return;
+        }
+        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
+        Raylib.DrawRectangleRounded(px, roundness, Math.Clamp((int)(radius / 2f) + 4, 4, 16), tint);
+    }
+
+    /// <summary>A pie from twelve o'clock, clockwise: a circle when the image is round, else clipped to the rectangle.</summary>
+    private static unsafe void DrawRadial(Rectangle px, float radius, float fill, Raylib_cs.Color tint)
+    {
+        var centre = new Vector2(px.X + px.Width / 2f, px.Y + px.Height / 2f);
+        if (radius * 2f >= MathF.Min(px.Width, px.Height) - 1f)
+        {
+            Raylib.DrawCircleSector(centre, MathF.Min(px.Width, px.Height) / 2f, -90f, -90f + 360f * fill, 48, tint);
+            return;
+        }
+        const int steps = 48;
+        var points = stackalloc Vector2[steps + 2];
+        points[0] = centre;
+        int n = (int)MathF.Ceiling(steps * fill);
+        for (int i = 0; i <= n; i++)
+        {
+            float a = MathF.Tau * fill * i / n - MathF.PI / 2f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            // Out along the ray to the rectangle's edge.
+            float k = MathF.Min(px.Width / 2f / MathF.Max(MathF.Abs(d.X), 1e-5f), px.Height / 2f / MathF.Max(MathF.Abs(d.Y), 1e-5f));
+            // raylib's fan wants its points counter-clockwise on screen, which is y-down: walk backwards.
+            points[n + 1 - i] = centre + d * k;
+        }
+        Raylib.DrawTriangleFan(points, n + 2, tint);
+    }
+
+    private void DrawSprite(Image image, Sprite sprite, in UiRect rect, float fill, Raylib_cs.Color tint)
+    {
+        var gpu = _gpu.Texture(sprite.texture);
+        var texture = gpu.ForRaylib;
+        var dest = Pixels(rect);
+        if (image.preserveAspect)
+        {
+            float k = MathF.Min(dest.Width / gpu.Width, dest.Height / gpu.Height);
+            float w = gpu.Width * k, h = gpu.Height * k;
+            dest = new Rectangle(dest.X + (dest.Width - w) / 2f, dest.Y + (dest.Height - h) / 2f, w, h);
+        }
+        var source = new Rectangle(0, 0, gpu.Width, gpu.Height);
+        if (fill < 1f)
+        {
+            if (image.fillMethod == FillMethod.Vertical)
+            {
+                source = new Rectangle(0, gpu.Height * (1f - fill), gpu.Width, gpu.Height * fill);
+                dest = new Rectangle(dest.X, dest.Y + dest.Height * (1f - fill), dest.Width, dest.Height * fill);
+            }
+            else
+            {
+                source = new Rectangle(0, 0, gpu.Width * fill, gpu.Height);
+                dest = new Rectangle(dest.X, dest.Y, dest.Width * fill, dest.Height);
+            }
+        }
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    private Rectangle Pixels(in UiRect r) => new(r.x * _scale, r.y * _scale, r.width * _scale, r.height * _scale);
+
+    public void Dispose() => _text.Dispose();
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Forecourt.Game.Scenes.World.Meshes;
+
+namespace Forecourt.Game.Scenes.World.Layout;
+
+/// <summary>A place on the ground and the way it faces: yaw in degrees, 0 looking along -Z, 90 along -X.</summary>
+internal readonly record struct Pose(Vector3 Position, float Yaw)
+{
+    public Pose(float x, float z, float yaw) : this(new Vector3(x, 0, z), yaw) { }
+
+    public Quaternion Rotation => SurfaceParts.Yaw(Yaw);
+
+    public Pose Offset(Vector3 by) => this with { Position = Position + by };
+
+    /// <summary>The yaw that looks from one point toward another across the ground.</summary>
+    public static float YawToward(Vector3 from, Vector3 to) => MathF.Atan2(-(to.X - from.X), -(to.Z - from.Z)) * 180f / MathF.PI;
+}
