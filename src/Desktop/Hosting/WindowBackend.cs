@@ -117,13 +117,18 @@ internal sealed class WindowBackend : IFrameBackend
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 
+    private int _dbgFrame;
     private void Draw()
     {
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         try
         {
             if (Environment.GetEnvironmentVariable("NO3D") is null) _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); else Raylib.ClearBackground(Raylib_cs.Color.Black);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
             if (Environment.GetEnvironmentVariable("NOUI") is null) _ui.Draw(_runtime, Raylib.GetTime());
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            if (++_dbgFrame % 30 == 0) Console.WriteLine($"DBG alloc 3d {a1 - a0} ui {a2 - a1}");
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
         finally

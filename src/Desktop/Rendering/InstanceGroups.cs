@@ -29,21 +29,16 @@ internal sealed class InstanceGroups
         public int IdleFrames;
     }
 
-    /// <summary>Draws material by material, so the drawer changes textures and colours as seldom as it can.</summary>
-    private sealed class ByMaterial : IComparer<Group>
+    /// <summary>Material by material, so the drawer changes textures and colours as seldom as it can.</summary>
+    private static readonly Comparison<Group> ByMaterial = static (a, b) =>
     {
-        public static readonly ByMaterial Instance = new();
-
-        public int Compare(Group? a, Group? b)
-        {
-            var x = a!.Key;
-            var y = b!.Key;
-            int c = x.Material.shader.CompareTo(y.Material.shader);
-            if (c != 0) return c;
-            c = RuntimeHelpers.GetHashCode(x.Material).CompareTo(RuntimeHelpers.GetHashCode(y.Material));
-            return c != 0 ? c : RuntimeHelpers.GetHashCode(x.Mesh).CompareTo(RuntimeHelpers.GetHashCode(y.Mesh));
-        }
-    }
+        var x = a.Key;
+        var y = b.Key;
+        int c = ((int)x.Material.shader).CompareTo((int)y.Material.shader);
+        if (c != 0) return c;
+        c = RuntimeHelpers.GetHashCode(x.Material).CompareTo(RuntimeHelpers.GetHashCode(y.Material));
+        return c != 0 ? c : RuntimeHelpers.GetHashCode(x.Mesh).CompareTo(RuntimeHelpers.GetHashCode(y.Mesh));
+    };
 
     // Groups unused this long are forgotten, so a scene change does not keep the last scene's meshes.
     private const int ForgetAfterFrames = 120;
@@ -74,7 +69,8 @@ internal sealed class InstanceGroups
 
     public void Draw(MeshDrawer drawer)
     {
-        _used.Sort(ByMaterial.Instance);
+        // A cached delegate: sorting with an IComparer would allocate one every frame.
+        _used.Sort(ByMaterial);
         int instanced = 0;
         foreach (var g in _used)
         {

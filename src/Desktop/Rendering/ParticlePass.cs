@@ -16,12 +16,8 @@ internal sealed unsafe class ParticlePass : IDisposable
     private const int MaxParticles = GpuBuffers.MaxVertices / 4;
     private const int FloatsPerVertex = 9; // position 3, texture coordinate 2, colour 4
 
-    private sealed class ByTexture : IComparer<ParticleSystem>
-    {
-        public static readonly ByTexture Instance = new();
-        public int Compare(ParticleSystem? a, ParticleSystem? b) =>
-            RuntimeHelpers.GetHashCode(a!.texture).CompareTo(RuntimeHelpers.GetHashCode(b!.texture));
-    }
+    private static readonly Comparison<ParticleSystem> ByTexture = static (a, b) =>
+        RuntimeHelpers.GetHashCode(a.texture).CompareTo(RuntimeHelpers.GetHashCode(b.texture));
 
     private readonly ShaderProgram _program = new(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment, "particle");
     private readonly int _viewProj;
@@ -71,7 +67,7 @@ internal sealed unsafe class ParticlePass : IDisposable
     public int Draw(in FrameView view)
     {
         if (_systems.Count == 0) return 0;
-        _systems.Sort(ByTexture.Instance);
+        _systems.Sort(ByTexture);
         int quads = 0;
         var right = view.Right * 0.5f;
         var up = view.Up * 0.5f;

@@ -15,11 +15,7 @@ internal sealed class TransparentQueue
         public readonly float Distance = distance;
     }
 
-    private sealed class FarthestFirst : IComparer<Item>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(Item a, Item b) => b.Distance.CompareTo(a.Distance);
-    }
+    private static readonly Comparison<Item> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly List<Item> _items = [];
 
@@ -31,7 +27,7 @@ internal sealed class TransparentQueue
     public void Draw(MeshDrawer drawer)
     {
         if (_items.Count == 0) return;
-        _items.Sort(FarthestFirst.Instance);
+        _items.Sort(FarthestFirst);
         Raylib_cs.Rlgl.DisableDepthMask();
         foreach (var item in _items) drawer.Draw(item.Mesh, item.SubMesh, item.Material, item.World);
         Raylib_cs.Rlgl.EnableDepthMask();

@@ -13,14 +13,14 @@ public sealed class HubAssetsTests
     }
 
     [Fact]
-    public void Preparing_reports_rising_progress_up_to_one_and_makes_no_scene_object()
+    public async Task Preparing_reports_rising_progress_up_to_one_and_makes_no_scene_object()
     {
         using var game = new GameHost();
         var progress = new Recorder();
         int before = game.Runtime.AllObjects.Count;
 
         // A loading thread has no runtime: making an object there would throw.
-        var assets = Task.Run(() => HubAssets.Prepare(progress)).GetAwaiter().GetResult();
+        var assets = await Task.Run(() => HubAssets.Prepare(progress));
 
         Assert.Equal(before, game.Runtime.AllObjects.Count);
         Assert.True(progress.Values.Count >= 4, "progress should move in several steps");

@@ -336,7 +336,7 @@ public sealed class FirstPersonCharacterTests : IDisposable
         body.isKinematic = true;
         capsule.enabled = false;
         player.gameObject.SetActive(false);
-        car.transform.SetPositionAndRotation(new Vector3(3, 0.5f, -2), Yaw(30f));
+        car.transform.SetPositionAndRotation(new Vector3(3, 0.5f, -2), Turned(30f));
         _host.Step(10);
 
         player.gameObject.SetActive(true);

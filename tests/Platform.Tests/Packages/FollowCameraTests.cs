@@ -31,7 +31,7 @@ public sealed class FollowCameraTests : IDisposable
 
     /// <summary>Where the camera belongs behind a target at the origin turned by <paramref name="yaw"/>.</summary>
     private static Vector3 Behind(FollowCamera c, float yaw) =>
-        Vector3.Transform(new Vector3(0, 0, c.distance), Yaw(yaw)) + Vector3.UnitY * c.height;
+        Vector3.Transform(new Vector3(0, 0, c.distance), Turned(yaw)) + Vector3.UnitY * c.height;
 
     [Fact]
     public void Once_told_its_target_it_stands_behind_and_above_it_looking_ahead_of_it()
@@ -55,7 +55,7 @@ public sealed class FollowCameraTests : IDisposable
         camera.SetTarget(car.transform);
         _host.Step();
 
-        car.transform.rotation = Yaw(90f);
+        car.transform.rotation = Turned(90f);
         _host.Step();
         var justAfter = camera.transform.position;
         Assert.True(justAfter.X < 1.5f, $"jumped round at once: {justAfter}");

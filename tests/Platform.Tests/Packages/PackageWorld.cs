@@ -21,13 +21,14 @@ internal static class PackageWorld
     /// <summary>A floor whose top is at y = 0.</summary>
     public static BoxCollider Floor(float size = 400f) => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size));
 
-    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad);
+    /// <summary>A turn about the world up axis; positive turns left.</summary>
+    public static Quaternion Turned(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad);
 
     /// <summary>A player whose feet stand at <paramref name="feet"/>, looking along -Z turned by <paramref name="yawDegrees"/>.</summary>
     public static FirstPersonCharacter Player(Vector3 feet, float yawDegrees = 0f)
     {
         var go = new GameObject("Player");
-        go.transform.SetPositionAndRotation(feet, Yaw(yawDegrees));
+        go.transform.SetPositionAndRotation(feet, Turned(yawDegrees));
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0, 0.9f, 0);
         capsule.height = 1.8f;
@@ -44,7 +45,7 @@ internal static class PackageWorld
     public static VehicleController Car(Vector3 ground, float yawDegrees = 0f)
     {
         var go = new GameObject("Car");
-        go.transform.SetPositionAndRotation(ground, Yaw(yawDegrees));
+        go.transform.SetPositionAndRotation(ground, Turned(yawDegrees));
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0, 0.95f, 0);
         box.size = new Vector3(2f, 1.2f, 4.4f);

@@ -112,24 +112,29 @@ public sealed class VehicleControllerTests : IDisposable
         Assert.Equal(side, MathF.Sign(car.steerAngle));
     }
 
-    [Fact]
-    public void Steering_tightens_as_the_car_goes_faster()
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(15f, false)]
+    [InlineData(35f, false)]
+    public void Steering_tightens_with_speed_so_the_car_never_corners_harder_than_its_grip(float cruise, bool fullLock)
     {
         var car = Build();
         car.SetCanControl(true);
-        _host.HoldKey(KeyCode.D);
-        _host.Step(30);
-        Assert.Equal(car.maxSteerAngle, car.steerAngle, 0.01f);
-
-        _host.ReleaseKey(KeyCode.D);
-        Hold(KeyCode.W, 20f, car);
         _host.HoldKey(KeyCode.W);
+        Assert.True(_host.RunUntil(() => car.speed >= cruise, 1800));
+        _host.ReleaseKey(KeyCode.W);
         _host.HoldKey(KeyCode.D);
         _host.Step(30);
-        float fraction = car.speed / car.topSpeed;
-        Assert.True(fraction > 0.8f);
-        Assert.Equal(car.maxSteerAngle + (car.highSpeedSteerAngle - car.maxSteerAngle) * fraction, car.steerAngle, 0.5f);
-        Assert.True(car.steerAngle < car.maxSteerAngle / 3f);
+
+        float yaw = Yaw.Of(car.transform), speedBefore = car.speed;
+        _host.Step(30);
+        float yawRate = -Yaw.Delta(yaw, Yaw.Of(car.transform)) * Mathf.Deg2Rad / 0.5f;
+        float cornering = yawRate * (speedBefore + car.speed) / 2f;
+
+        Assert.True(yawRate > 0.1f, $"hardly turning: {yawRate} rad/s");
+        Assert.True(cornering <= car.maxCornering * 1.05f, $"cornering at {cornering} m/s²");
+        if (fullLock) Assert.Equal(car.maxSteerAngle, car.steerAngle, 0.01f);
+        else Assert.True(car.steerAngle < car.maxSteerAngle * 0.6f, $"wheels at {car.steerAngle}°");
     }
 
     [Fact]
@@ -289,7 +294,7 @@ public sealed class VehicleControllerTests : IDisposable
         car.SetCanControl(false);
         Assert.True(_host.RunUntil(() => car.speed == 0f, 300));
 
-        car.transform.SetPositionAndRotation(new Vector3(50, 0, 50), Yaw(-90f));
+        car.transform.SetPositionAndRotation(new Vector3(50, 0, 50), Turned(-90f));
         _host.Step(10);
         Assert.Equal(new Vector3(50, 0, 50), car.transform.position);
         car.SetCanControl(true);

@@ -60,6 +60,7 @@ public sealed class FirstPersonCharacter : Component
     private Collider? _ground;
     private Vector3 _groundAnchor;
     private float _groundYaw;
+    private int _groundVersion;
     private bool _warnedNoCapsule;
 
     public bool isGrounded { get; private set; }
@@ -174,6 +175,8 @@ public sealed class FirstPersonCharacter : Component
     {
         if (!isGrounded || !_ground || !_ground!.isActiveAndEnabled) return;
         var ground = _ground.transform;
+        // Only a ground that itself moved carries the player; a player moved by the game (spawn, travel) stays put.
+        if (ground.version == _groundVersion) return;
         var carry = ground.TransformPoint(_groundAnchor) - transform.position;
         if (carry.LengthSquared() > 1e-10f) _motor!.Slide(carry);
         float turn = Yaw.Delta(_groundYaw, Yaw.Of(ground));
@@ -224,6 +227,7 @@ public sealed class FirstPersonCharacter : Component
         _ground = ground;
         _groundAnchor = ground.transform.InverseTransformPoint(transform.position);
         _groundYaw = Yaw.Of(ground.transform);
+        _groundVersion = ground.transform.version;
     }
 
     private Vector3 WishDirection()

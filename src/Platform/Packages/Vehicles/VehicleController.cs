@@ -29,10 +29,13 @@ public sealed class VehicleController : Component
     public float handbrakeDeceleration = 10f;
     /// <summary>Slowing while coasting (rolling resistance and engine braking), metres per second squared.</summary>
     public float drag = 1.5f;
-    /// <summary>Front-wheel angle at standstill, degrees.</summary>
+    /// <summary>Front-wheel angle at full lock, degrees.</summary>
     public float maxSteerAngle = 35f;
-    /// <summary>Front-wheel angle at top speed, degrees: steering tightens as the car goes faster.</summary>
-    public float highSpeedSteerAngle = 6f;
+    /// <summary>
+    /// Hardest cornering the tyres allow, metres per second squared. Steering tightens with speed:
+    /// wherever full lock would corner harder than this, the wheels turn only as far as this allows.
+    /// </summary>
+    public float maxCornering = 14f;
     /// <summary>How fast the front wheels turn towards the steering input, degrees per second.</summary>
     public float steerSpeed = 150f;
     /// <summary>Distance between the axles, metres; with the wheel angle it sets the turning circle.</summary>
@@ -136,9 +139,7 @@ public sealed class VehicleController : Component
 
     private void Drive(float dt, float throttle, float steerInput, bool handbrake)
     {
-        float speedFraction = Math.Clamp(MathF.Abs(speed) / MathF.Max(topSpeed, 0.1f), 0f, 1f);
-        float maxAngle = maxSteerAngle + (highSpeedSteerAngle - maxSteerAngle) * speedFraction;
-        steerAngle = Mathf.MoveTowards(steerAngle, steerInput * maxAngle, steerSpeed * dt);
+        steerAngle = Mathf.MoveTowards(steerAngle, steerInput * SteerLimit(), steerSpeed * dt);
 
         var forward = Yaw.Heading(_yaw);
         float along = Vector3.Dot(_planarVelocity, forward);
@@ -167,6 +168,15 @@ public sealed class VehicleController : Component
         _suspension!.Follow(dt, _yaw);
         ApplyRotation();
         speed = Vector3.Dot(_planarVelocity, Yaw.Heading(_yaw));
+    }
+
+    /// <summary>The widest wheel angle at the present speed: cornering at v²·tan(angle)/wheel base stays within <see cref="maxCornering"/>.</summary>
+    private float SteerLimit()
+    {
+        float v2 = speed * speed;
+        if (v2 < 1e-4f) return maxSteerAngle;
+        float cornering = MathF.Atan(MathF.Max(wheelBase, 0.1f) * MathF.Max(maxCornering, 0f) / v2) * Mathf.Rad2Deg;
+        return MathF.Min(maxSteerAngle, cornering);
     }
 
     private float Longitudinal(float v, float throttle, bool handbrake, float dt)
