@@ -117,23 +117,27 @@ internal sealed class WindowBackend : IFrameBackend
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 
-    private int _dbgFrame;
+    private double _t3d, _tui, _tend; private int _n;
     private void Draw()
     {
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long a0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
             if (Environment.GetEnvironmentVariable("NO3D") is null) _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); else Raylib.ClearBackground(Raylib_cs.Color.Black);
-            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            long a1 = Stopwatch.GetTimestamp();
             if (Environment.GetEnvironmentVariable("NOUI") is null) _ui.Draw(_runtime, Raylib.GetTime());
-            long a2 = GC.GetAllocatedBytesForCurrentThread();
-            if (++_dbgFrame % 30 == 0) Console.WriteLine($"DBG alloc 3d {a1 - a0} ui {a2 - a1}");
+            Rlgl.DrawRenderBatchActive();
+            long a2 = Stopwatch.GetTimestamp();
+            _t3d += Stopwatch.GetElapsedTime(a0, a1).TotalMilliseconds; _tui += Stopwatch.GetElapsedTime(a1, a2).TotalMilliseconds;
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
         finally
         {
+            long e0 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            _tend += Stopwatch.GetElapsedTime(e0).TotalMilliseconds;
+            if (++_n % 100 == 0) { Console.WriteLine($"DBG cpu 3d {_t3d / 100:0.00} ui {_tui / 100:0.00} end {_tend / 100:0.00}"); _t3d = _tui = _tend = 0; }
         }
         if (!_firstFrameDrawn)
         {

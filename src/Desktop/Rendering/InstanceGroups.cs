@@ -67,7 +67,8 @@ internal sealed class InstanceGroups
         group.Worlds.Add(world);
     }
 
-    public void Draw(MeshDrawer drawer)
+    /// <summary>Orders this frame's groups and sends the matrices of the instanced ones.</summary>
+    public void Upload(MeshDrawer drawer)
     {
         // A cached delegate: sorting with an IComparer would allocate one every frame.
         _used.Sort(ByMaterial);
@@ -81,7 +82,10 @@ internal sealed class InstanceGroups
             CollectionsMarshal.AsSpan(g.Worlds).CopyTo(_instances.AsSpan(g.FirstInstance));
         }
         drawer.UploadInstances(_instances.AsSpan(0, instanced));
+    }
 
+    public void Draw(MeshDrawer drawer)
+    {
         foreach (var g in _used)
         {
             var k = g.Key;

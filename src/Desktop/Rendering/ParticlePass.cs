@@ -63,10 +63,16 @@ internal sealed unsafe class ParticlePass : IDisposable
         if (system.particleCount > 0) _systems.Add(system);
     }
 
-    /// <summary>Draws the particles gathered this frame; returns the number of draw calls.</summary>
-    public int Draw(in FrameView view)
+    private int _quads;
+
+    /// <summary>
+    /// Writes this frame's quads and sends them, before anything is drawn: changing a buffer that
+    /// queued draws still read would make software GL finish those draws first.
+    /// </summary>
+    public void Upload(in FrameView view)
     {
-        if (_systems.Count == 0) return 0;
+        _quads = 0;
+        if (_systems.Count == 0) return;
         _systems.Sort(ByTexture);
         int quads = 0;
         var right = view.Right * 0.5f;
@@ -90,9 +96,15 @@ internal sealed unsafe class ParticlePass : IDisposable
                 quads++;
             }
         }
-        if (quads == 0) return 0;
-        fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_vertices, p, quads * 4 * FloatsPerVertex * sizeof(float), 0);
+        _quads = quads;
+        if (quads > 0) fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_vertices, p, quads * 4 * FloatsPerVertex * sizeof(float), 0);
+    }
 
+    /// <summary>Draws the quads sent by <see cref="Upload"/>; returns the number of draw calls.</summary>
+    public int Draw(in FrameView view)
+    {
+        int quads = _quads;
+        if (quads == 0) return 0;
         _program.Use();
         ShaderProgram.Set(_viewProj, view.ViewProjection);
         Rlgl.DisableDepthMask();

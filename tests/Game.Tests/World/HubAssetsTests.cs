@@ -60,8 +60,8 @@ public sealed class HubAssetsTests
     public void Generated_meshes_face_the_way_their_normals_point()
     {
         var assets = HubAssets.Prepare(new Progress<float>());
-        var meshes = assets.Cars.SelectMany(c => new[] { c.Body, c.BodyLow, c.Tyre, c.Plates }.Concat(c.Rims).Concat(c.Spoilers).Concat(c.HoodScoops))
-            .Concat(assets.Regions.SelectMany(r => r.Parts.Separate(r.Region).Select(p => p.mesh)));
+        var meshes = assets.Cars.SelectMany(c => new[] { c.Body, c.BodyLow, c.Shared.Tyre, c.Shared.Plates }.Concat(c.Shared.Rims).Concat(c.Spoilers).Concat(c.HoodScoops))
+            .Concat(assets.Regions.SelectMany(r => r.Meshes.Select(p => p.mesh)));
 
         foreach (var mesh in meshes)
         {
@@ -89,7 +89,7 @@ public sealed class HubAssetsTests
         foreach (var m in a.Surfaces.Values.Select(m => m.mainTexture).OfType<Texture2D>())
             sha.AppendData(m.Pixels);
         foreach (var r in a.Regions)
-            foreach (var (_, mesh) in r.Parts.Separate(r.Region))
+            foreach (var (_, mesh) in r.Meshes)
             {
                 sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.vertices.AsSpan()));
                 sha.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.triangles.AsSpan()));

@@ -391,6 +391,16 @@ public sealed class FirstPersonCharacterTests : IDisposable
         Assert.True(player.isGrounded);
     }
 
+    [Fact]
+    public void A_player_put_somewhere_else_by_the_game_stays_there()
+    {
+        var player = Build(Vector3.Zero);
+        player.transform.SetPositionAndRotation(new Vector3(5, 0, 5), Turned(90f));
+        _host.Step(10);
+        Assert.Equal(new Vector3(5, 0, 5), Feet(player));
+        Assert.True(player.isGrounded);
+    }
+
     private sealed class Gem : Component, ICollectable
     {
         public int Count;

@@ -69,13 +69,15 @@ public sealed class HubAssets
         var walls = Textures.WallTextures.All();
         var tyres = Textures.TyreTextures.All();
         var textures = MakeSurfaceTextures(walls[0], tyres[0]);
+        var metal = SurfaceTextures.Metal();
         steps.Done(8);
         var vinyls = Textures.VinylTextures.All();
         var plates = Textures.PlateTextures.All();
         steps.Done(2);
 
+        var shared = SharedCarMeshes.Build();
         var cars = new CarMeshSet[CarModels.All.Count];
-        Parallel.For(0, cars.Length, i => cars[i] = CarMeshSet.Build(CarModels.All[i]));
+        Parallel.For(0, cars.Length, i => cars[i] = CarMeshSet.Build(CarModels.All[i], shared));
         steps.Done(4);
         var props = PropMeshes.Build();
         var regions = MakeRegions(cars);
@@ -88,7 +90,7 @@ public sealed class HubAssets
             VinylTextures = vinyls,
             TyreTextures = tyres,
             PlateTextures = plates,
-            RimMaterials = MakeRimMaterials(textures.Metal),
+            RimMaterials = MakeRimMaterials(metal),
             PlateMaterials = [.. plates.Select(t => new Material(t.name) { mainTexture = t })],
             DaySky = Sky("DaySky", new(0.3f, 0.52f, 0.88f), new(0.38f, 0.36f, 0.32f)),
             NightSky = Sky("NightSky", new(0.015f, 0.025f, 0.07f), new(0.02f, 0.02f, 0.025f)),
@@ -101,14 +103,23 @@ public sealed class HubAssets
         return assets;
     }
 
-    private static SurfaceTextureSet MakeSurfaceTextures(Texture2D wall, Texture2D tyre) => new(
-        SurfaceTextures.Asphalt(), SurfaceTextures.Concrete(), SurfaceTextures.Brick(), SurfaceTextures.Grass(),
-        SurfaceTextures.Tiles(), SurfaceTextures.Plaster(), SurfaceTextures.Metal(), SurfaceTextures.Corrugated(),
-        SurfaceTextures.Wood(), SurfaceTextures.Gravel(), SurfaceTextures.Rust(), SurfaceTextures.RoofTiles(),
-        SurfaceTextures.Foliage(), SurfaceTextures.Hazard(), FacadeTexture.Make(), SurfaceTextures.Palisade(),
-        SignTextures.Atlas(), SignTextures.TravelMap(), SignTextures.ComputerScreen(),
-        SignTextures.Poster("SALE", new(0.75f, 0.12f, 0.1f), 1), SignTextures.Poster("BEST DEALS", new(0.1f, 0.3f, 0.7f), 2),
-        tyre, wall);
+    private static SurfaceTextureSet MakeSurfaceTextures(Texture2D wall, Texture2D tyre)
+    {
+        var pictures = new Dictionary<Surface, Texture2D>
+        {
+            [Surface.Signs] = SignTextures.Atlas(),
+            [Surface.TravelMap] = SignTextures.TravelMap(),
+            [Surface.Screen] = SignTextures.ComputerScreen(),
+            [Surface.PosterSale] = SignTextures.Poster("SALE", new(0.75f, 0.12f, 0.1f), 1),
+            [Surface.PosterDeals] = SignTextures.Poster("BEST DEALS", new(0.1f, 0.3f, 0.7f), 2),
+        };
+        return new SurfaceTextureSet(
+            SurfaceTextures.Asphalt(), SurfaceTextures.Concrete(), SurfaceTextures.Brick(), SurfaceTextures.Grass(),
+            SurfaceTextures.Tiles(), SurfaceTextures.Plaster(), SurfaceTextures.Corrugated(),
+            SurfaceTextures.Wood(), SurfaceTextures.Gravel(), SurfaceTextures.Rust(), SurfaceTextures.RoofTiles(),
+            SurfaceTextures.Foliage(), SurfaceTextures.Hazard(), FacadeTexture.Make(), SurfaceTextures.Palisade(),
+            tyre, wall, HubPalette.PaletteTexture(), HubPalette.GlowAtlas(pictures));
+    }
 
     /// <summary>The garage with its road, the scenery, and each far place: separate regions, built side by side.</summary>
     private static IReadOnlyList<StaticGeometry> MakeRegions(IReadOnlyList<CarMeshSet> cars)
@@ -124,20 +135,20 @@ public sealed class HubAssets
                 BaysLayout.Add(hub);
                 LotLayout.Add(hub);
                 RoadLayout.Add(hub);
-                regions[i] = hub;
+                regions[i] = hub.Bake();
             }
             else if (i == 1)
             {
                 var scenery = new StaticGeometry("Scenery");
                 SceneryLayout.Add(scenery);
-                regions[i] = scenery;
+                regions[i] = scenery.Bake();
             }
             else
             {
                 var place = FarPlace.All[i - 2];
                 var g = new StaticGeometry(place.Name);
                 place.Layout(g, place.Origin, cars);
-                regions[i] = g;
+                regions[i] = g.Bake();
             }
         });
         return regions;

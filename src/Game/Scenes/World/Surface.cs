@@ -1,8 +1,9 @@
 namespace Forecourt.Game.Scenes.World;
 
 /// <summary>
-/// The shared materials of the world. Everything that never moves is merged per surface, so the
-/// whole hub draws in a few calls; the cars' glass, trim and lamps use these too.
+/// The looks of the world's surfaces. Textured surfaces have a material each; plain-coloured ones
+/// share <see cref="Palette"/> (a swatch each) and glowing ones (lamps, signs, screens) share
+/// <see cref="Glow"/>, so everything that never moves draws in a few calls.
 /// </summary>
 public enum Surface
 {
@@ -12,4 +13,8 @@ public enum Surface
     FabricRed, FabricWhite, FabricBlue, Flowers, Cushion, Bedding, Skin, Signs, TravelMap, Screen, PosterSale, PosterDeals,
     CarRed, CarBlue, CarSilver, CarWhite, CarBlack, CarGreen, FadedPaint, CarGlass, CarTrim, CarChrome, Headlamp, Taillamp,
     Tyre, Water,
+    /// <summary>The material of every plain-coloured surface: a texture of colour swatches.</summary>
+    Palette,
+    /// <summary>The unlit material of every glowing surface: lamp swatches, the sign atlas, the map, the screen, posters.</summary>
+    Glow,
 }

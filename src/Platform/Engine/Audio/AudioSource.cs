@@ -12,7 +12,17 @@ public sealed class AudioSource : Component
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
-    public float pitch { get; set; } = 1f;
+    private float _pitch = 1f;
+
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            Output.SetPitch(this, value);
+        }
+    }
 
     public float volume
     {

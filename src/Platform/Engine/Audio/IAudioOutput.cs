@@ -6,6 +6,7 @@ public interface IAudioOutput
     void Play(AudioSource source, AudioClip clip, bool loop, float volume, float pitch);
     void Stop(AudioSource source);
     void SetVolume(AudioSource source, float volume);
+    void SetPitch(AudioSource source, float pitch) { }
     void PlayOneShot(AudioClip clip, float volume);
 }
 

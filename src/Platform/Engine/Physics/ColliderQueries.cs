@@ -13,6 +13,9 @@ internal sealed class ColliderQueries(ColliderRegistry registry)
     private const float Parallel = 1e-9f;
     private readonly List<Collider> _overlaps = [];
 
+    /// <summary>An object whose own colliders (and its children's) queries pass through, or null.</summary>
+    public Transform? Excluded { get; set; }
+
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
         int layerMask, QueryTriggerInteraction triggers)
     {
@@ -84,8 +87,16 @@ internal sealed class ColliderQueries(ColliderRegistry registry)
         }
     }
 
-    private static bool Eligible(Collider c, int layerMask, bool hitTriggers) =>
-        c.isActiveAndEnabled && (layerMask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.isTrigger);
+    private bool Eligible(Collider c, int layerMask, bool hitTriggers) =>
+        c.isActiveAndEnabled && (layerMask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.isTrigger)
+        && (Excluded is null || !IsUnder(c.transform, Excluded));
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
 
     /// <summary>Slab test of a ray against a box grown by the radius, within the distance limit.</summary>
     private static bool RayMeetsBox(Bounds box, float radius, Vector3 origin, Vector3 dir, float limit)

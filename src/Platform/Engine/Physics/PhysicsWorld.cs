@@ -114,6 +114,17 @@ public sealed class PhysicsWorld
         return _mover.Move(t, delta, layerMask, Vector3.One, out moved, out groundNormal);
     }
 
+    /// <summary>
+    /// Until the scope is disposed, queries pass through the colliders of <paramref name="root"/> and
+    /// its children: a camera inside its own player's capsule can then see past it.
+    /// </summary>
+    public QueryExclusion ExcludeFromQueries(GameObject root)
+    {
+        var previous = _queries.Excluded;
+        _queries.Excluded = root.transform;
+        return new QueryExclusion(_queries, previous);
+    }
+
     internal void Register(Collider c) => _registry.Add(c);
 
     internal void Register(Rigidbody body) => _registry.Add(body);

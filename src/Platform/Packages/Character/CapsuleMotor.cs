@@ -34,23 +34,13 @@ internal sealed class CapsuleMotor(CapsuleCollider capsule, OwnColliders own)
     }
 
     /// <summary>Centre of the capsule's lower half-sphere.</summary>
-    public Vector3 BottomCentre
-    {
-        get
-        {
-            float half = MathF.Max(capsule.height * MathF.Abs(T.lossyScale.Y) * 0.5f - Radius, 0f);
-            return T.TransformPoint(capsule.center) - Vector3.UnitY * half;
-        }
-    }
+    public Vector3 BottomCentre => T.TransformPoint(capsule.center) - Vector3.UnitY * HalfAxis;
 
-    public Vector3 TopCentre
-    {
-        get
-        {
-            float half = MathF.Max(capsule.height * MathF.Abs(T.lossyScale.Y) * 0.5f - Radius, 0f);
-            return T.TransformPoint(capsule.center) + Vector3.UnitY * half;
-        }
-    }
+    /// <summary>Centre of the capsule's upper half-sphere.</summary>
+    public Vector3 TopCentre => T.TransformPoint(capsule.center) + Vector3.UnitY * HalfAxis;
+
+    /// <summary>Half the length of the straight part between the two half-spheres.</summary>
+    private float HalfAxis => MathF.Max(capsule.height * MathF.Abs(T.lossyScale.Y) * 0.5f - Radius, 0f);
 
     public float FootY => BottomCentre.Y - Radius;
 

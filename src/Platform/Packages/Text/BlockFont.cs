@@ -77,6 +77,4 @@ internal static class BlockFont
         if (!Glyphs.TryGetValue(char.ToUpperInvariant(c), out var rows)) return false;
         return rows[row * (Width + 1) + column] == '#';
     }
-
-    public static bool Knows(char c) => Glyphs.ContainsKey(char.ToUpperInvariant(c));
 }

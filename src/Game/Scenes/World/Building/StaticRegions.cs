@@ -11,12 +11,12 @@ internal static class StaticRegions
         foreach (var region in regions)
         {
             var root = WorldParts.Group(region.Region, parent, isStatic: true);
-            foreach (var (surface, mesh) in region.Parts.Separate(region.Region))
+            foreach (var (material, mesh) in region.Meshes)
             {
                 var go = new GameObject(mesh.name, root.transform) { isStatic = true };
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.mesh = mesh;
-                renderer.sharedMaterial = assets.Surfaces[surface];
+                renderer.sharedMaterial = assets.Surfaces[material];
             }
             var solids = WorldParts.Group(region.Region + "_Colliders", root.transform, isStatic: true);
             foreach (var s in region.Solids)

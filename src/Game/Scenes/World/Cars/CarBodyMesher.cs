@@ -22,7 +22,7 @@ internal static class CarBodyMesher
         LowerBody(m, detail, parts);
         Cabin(m, detail, parts);
         Details(m, parts, detail);
-        return parts.Combine($"{m.Kind}Body{detail}");
+        return parts.Combine($"{m.Kind}Body{detail}", CarSlot.Paint, CarSlot.Glass, CarSlot.Palette, CarSlot.Glow);
     }
 
     /// <summary>Paint coordinates: u from nose to tail, v from the roof down, on both sides alike.</summary>

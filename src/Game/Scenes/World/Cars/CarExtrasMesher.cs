@@ -13,12 +13,15 @@ internal static class CarExtrasMesher
     public const int SpoilerCount = 2;
     public const int HoodScoopCount = 2;
 
-    public static Mesh Plates(CarModel m)
+    /// <summary>How far the plates stand out from the body's ends: just in front of the bumpers.</summary>
+    public const float PlateStandOff = 0.036f;
+
+    /// <summary>Front and back plates, at z = -0.5 and +0.5: each car stretches them along Z to its length.</summary>
+    public static Mesh Plates()
     {
-        var b = new MeshBuilder($"{m.Kind}Plates");
-        float y = m.Sill + 0.1f;
-        Shapes.Panel(b, new(0, y, m.Z(-0.036f)), new(-0.26f, 0, 0), new(0, 0.065f, 0), Vector2.Zero, Vector2.One);
-        Shapes.Panel(b, new(0, y, m.Z(m.Length + 0.036f)), new(0.26f, 0, 0), new(0, 0.065f, 0), Vector2.Zero, Vector2.One);
+        var b = new MeshBuilder("Plates");
+        Shapes.Panel(b, new(0, 0, -0.5f), new(-0.26f, 0, 0), new(0, 0.065f, 0), Vector2.Zero, Vector2.One);
+        Shapes.Panel(b, new(0, 0, 0.5f), new(0.26f, 0, 0), new(0, 0.065f, 0), Vector2.Zero, Vector2.One);
         return b.Build();
     }
 
@@ -54,7 +57,7 @@ internal static class CarExtrasMesher
             var attack = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
             Shapes.Box(parts[CarPart.Trim], new(0, y + lift, z + 0.05f), new(span, 0.035f, 0.3f), attack, 1f);
         }
-        return parts.Combine($"{m.Kind}Spoiler{variant}", CarPart.Paint, CarPart.Trim);
+        return parts.Combine($"{m.Kind}Spoiler{variant}", CarSlot.Paint, CarSlot.Palette);
     }
 
     public static Mesh HoodScoop(CarModel m, int variant)
@@ -77,6 +80,6 @@ internal static class CarExtrasMesher
             Shapes.Box(parts[CarPart.Trim], At(0.1f, -0.05f), new(0.4f, 0.14f, 0.32f), tilt, 1f);
             Shapes.Box(parts[CarPart.Chrome], At(0.1f, -0.22f), new(0.36f, 0.1f, 0.02f), tilt, 1f);
         }
-        return parts.Combine($"{m.Kind}Scoop{variant}", CarPart.Paint, CarPart.Trim, CarPart.Chrome);
+        return parts.Combine($"{m.Kind}Scoop{variant}", CarSlot.Paint, CarSlot.Palette);
     }
 }

@@ -22,23 +22,26 @@ internal static class CarFactory
         root.AddComponent<Rigidbody>();
 
         var bodyMaterial = new Material($"{name}_Paint") { color = paint };
-        var body = Part(root, "Body", set.Body, bodyMaterial, s[Surface.CarGlass], s[Surface.CarTrim], s[Surface.CarChrome], s[Surface.Headlamp], s[Surface.Taillamp]);
+        var palette = s[Surface.Palette];
+        var body = Part(root, "Body", set.Body, bodyMaterial, s[Surface.CarGlass], palette, s[Surface.Glow]);
 
         var wheels = new List<GameObject>();
         var tyres = new List<MeshRenderer>();
         var rims = new List<IReadOnlyList<GameObject>>();
         var positions = set.WheelPositions;
+        var shared = set.Shared;
         for (int w = 0; w < 4; w++)
         {
             var wheel = new GameObject(WheelNames[w], root.transform) { layer = layer };
             wheel.transform.localPosition = positions[w];
+            wheel.transform.localScale = set.WheelScale;
             var tyre = wheel.AddComponent<MeshRenderer>();
-            tyre.mesh = set.Tyre;
+            tyre.mesh = shared.Tyre;
             tyre.sharedMaterial = s[Surface.Tyre];
             var own = new List<GameObject>();
-            for (int r = 0; r < set.Rims.Count; r++)
+            for (int r = 0; r < shared.Rims.Count; r++)
             {
-                var rim = Part(wheel, $"Rim_{r}", set.Rims[r], assets.RimMaterials[r]);
+                var rim = Part(wheel, $"Rim_{r}", shared.Rims[r], assets.RimMaterials[r]);
                 // The rim's face looks along +X: turn it outward on the car's left side.
                 if (w % 2 == 0) rim.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
                 rim.gameObject.SetActive(r == 0);
@@ -50,14 +53,17 @@ internal static class CarFactory
         }
 
         var plates = new List<GameObject>();
+        var (platePosition, plateScale) = set.PlatePlacement;
         for (int p = 0; p < assets.PlateMaterials.Count; p++)
         {
-            var plate = Part(root, $"Plate_{p}", set.Plates, assets.PlateMaterials[p]).gameObject;
+            var plate = Part(root, $"Plate_{p}", shared.Plates, assets.PlateMaterials[p]).gameObject;
+            plate.transform.localPosition = platePosition;
+            plate.transform.localScale = plateScale;
             plate.SetActive(p == 0);
             plates.Add(plate);
         }
-        var spoilers = Hidden(root, "Spoiler", set.Spoilers, bodyMaterial, s[Surface.CarTrim]);
-        var scoops = Hidden(root, "HoodScoop", set.HoodScoops, bodyMaterial, s[Surface.CarTrim], s[Surface.CarChrome]);
+        var spoilers = Hidden(root, "Spoiler", set.Spoilers, bodyMaterial, palette);
+        var scoops = Hidden(root, "HoodScoop", set.HoodScoops, bodyMaterial, palette);
 
         // Made inactive first, so the effect wakes, and starts, when the object is first shown.
         var sparkleObject = new GameObject("Sparkles", root.transform);

@@ -3,18 +3,33 @@ using Forecourt.Engine;
 
 namespace Forecourt.Game.Scenes.World.Cars;
 
-/// <summary>Every mesh of one car model, made once and shared by all cars of that model.</summary>
-internal sealed class CarMeshSet
+/// <summary>The wheel and plate meshes every car shares, each car scaling them to its size.</summary>
+internal sealed class SharedCarMeshes
 {
-    public required CarModel Model { get; init; }
-    public required Mesh Body { get; init; }
-    public required Mesh BodyLow { get; init; }
     public required Mesh Tyre { get; init; }
     public required Mesh TyreLow { get; init; }
     public required Mesh PlainRim { get; init; }
-    public required Mesh Plates { get; init; }
     /// <summary>One per <see cref="RimDesign"/>, in that order.</summary>
     public required IReadOnlyList<Mesh> Rims { get; init; }
+    public required Mesh Plates { get; init; }
+
+    public static SharedCarMeshes Build() => new()
+    {
+        Tyre = WheelMesher.Tyre(CarDetail.High),
+        TyreLow = WheelMesher.Tyre(CarDetail.Low),
+        PlainRim = WheelMesher.PlainRim(),
+        Rims = [.. Enum.GetValues<RimDesign>().Select(WheelMesher.Rim)],
+        Plates = CarExtrasMesher.Plates(),
+    };
+}
+
+/// <summary>The meshes of one car model, made once and shared by all cars of that model.</summary>
+internal sealed class CarMeshSet
+{
+    public required CarModel Model { get; init; }
+    public required SharedCarMeshes Shared { get; init; }
+    public required Mesh Body { get; init; }
+    public required Mesh BodyLow { get; init; }
     public required IReadOnlyList<Mesh> Spoilers { get; init; }
     public required IReadOnlyList<Mesh> HoodScoops { get; init; }
 
@@ -33,16 +48,18 @@ internal sealed class CarMeshSet
         }
     }
 
-    public static CarMeshSet Build(CarModel m) => new()
+    public Vector3 WheelScale => WheelMesher.Scale(Model);
+
+    /// <summary>Where the plates' shared mesh goes: at bumper height, stretched to reach both ends of the car.</summary>
+    public (Vector3 position, Vector3 scale) PlatePlacement =>
+        (new Vector3(0, Model.Sill + 0.1f, 0), new Vector3(1, 1, Model.Length + CarExtrasMesher.PlateStandOff * 2));
+
+    public static CarMeshSet Build(CarModel m, SharedCarMeshes shared) => new()
     {
         Model = m,
+        Shared = shared,
         Body = CarBodyMesher.Build(m, CarDetail.High),
         BodyLow = CarBodyMesher.Build(m, CarDetail.Low),
-        Tyre = WheelMesher.Tyre(m, CarDetail.High),
-        TyreLow = WheelMesher.Tyre(m, CarDetail.Low),
-        PlainRim = WheelMesher.PlainRim(m),
-        Plates = CarExtrasMesher.Plates(m),
-        Rims = [.. Enum.GetValues<RimDesign>().Select(d => WheelMesher.Rim(m, d))],
         Spoilers = [.. Enumerable.Range(0, CarExtrasMesher.SpoilerCount).Select(i => CarExtrasMesher.Spoiler(m, i))],
         HoodScoops = [.. Enumerable.Range(0, CarExtrasMesher.HoodScoopCount).Select(i => CarExtrasMesher.HoodScoop(m, i))],
     };

@@ -1,28 +1,48 @@
+using System.Numerics;
 using Forecourt.Engine;
 
 namespace Forecourt.Game.Scenes.World.Cars;
 
-/// <summary>The materials of a car body, in submesh order.</summary>
+/// <summary>What each piece of a car is made of, as it is built.</summary>
 internal enum CarPart { Paint, Glass, Trim, Chrome, Headlamp, Taillamp }
 
-/// <summary>One builder per car material, combined into one mesh with a submesh per part.</summary>
+/// <summary>
+/// The materials a car mesh is drawn with, in submesh order: the car's own paint, glass, the shared
+/// palette (trim and chrome) and the shared glow (lamps).
+/// </summary>
+internal enum CarSlot { Paint, Glass, Palette, Glow }
+
+/// <summary>One builder per car part, combined into one mesh with a submesh per slot.</summary>
 internal sealed class CarPartBuilders
 {
-    private readonly MeshBuilder[] _parts = [.. Enumerable.Range(0, Count).Select(i => new MeshBuilder(((CarPart)i).ToString()))];
+    private static readonly (CarPart part, CarSlot slot, Surface look)[] Parts =
+    [
+        (CarPart.Paint, CarSlot.Paint, Surface.CarRed), (CarPart.Glass, CarSlot.Glass, Surface.CarGlass),
+        (CarPart.Trim, CarSlot.Palette, Surface.CarTrim), (CarPart.Chrome, CarSlot.Palette, Surface.CarChrome),
+        (CarPart.Headlamp, CarSlot.Glow, Surface.Headlamp), (CarPart.Taillamp, CarSlot.Glow, Surface.Taillamp),
+    ];
 
-    public static readonly int Count = Enum.GetValues<CarPart>().Length;
+    private readonly MeshBuilder[] _parts = [.. Parts.Select(p => new MeshBuilder(p.part.ToString()))];
 
     public MeshBuilder this[CarPart part] => _parts[(int)part];
 
-    /// <summary>The given parts (all, when none are named) as one submesh each, in the order named.</summary>
-    public Mesh Combine(string name, params CarPart[] parts)
+    /// <summary>
+    /// The named slots as one submesh each, in the order named. Trim, chrome and lamps move onto
+    /// their palette swatch or glow region; the paint keeps its own coordinates for vinyls.
+    /// </summary>
+    public Mesh Combine(string name, params CarSlot[] slots)
     {
-        if (parts.Length == 0) parts = Enum.GetValues<CarPart>();
         var all = new MeshBuilder(name);
-        foreach (var part in parts)
+        foreach (var slot in slots)
         {
             all.BeginSubMesh();
-            all.Append(_parts[(int)part].Build(), System.Numerics.Matrix4x4.Identity);
+            foreach (var (part, partSlot, look) in Parts)
+            {
+                if (partSlot != slot) continue;
+                var mesh = _parts[(int)part].Build();
+                if (slot is CarSlot.Palette or CarSlot.Glow && HubPalette.UvMap(look) is { } map) mesh.uv = [.. mesh.uv.Select(map)];
+                all.Append(mesh, Matrix4x4.Identity);
+            }
         }
         return all.Build();
     }

@@ -9,16 +9,21 @@ internal enum RimDesign { FiveSpoke, MultiSpoke, CrossLace, SplitSpoke, Steel }
 
 /// <summary>
 /// Tyres and rims in wheel space: the axle is X and the rim's face looks along +X (the outside
-/// of a right-hand wheel; left-hand rims are turned round).
+/// of a right-hand wheel; left-hand rims are turned round). They are made once at a standard
+/// size, and each car's wheels are scaled to theirs, so every car draws the same meshes.
 /// </summary>
 internal static class WheelMesher
 {
-    public static float RimRadius(CarModel m) => m.WheelRadius - 0.11f;
+    public const float StandardRadius = 0.35f, StandardWidth = 0.24f;
+    private const float R = StandardRadius, RimRadius = StandardRadius - 0.11f;
 
-    public static Mesh Tyre(CarModel m, CarDetail detail)
+    /// <summary>The scale of a standard wheel that gives the model's tyre size.</summary>
+    public static Vector3 Scale(CarModel m) => new(m.TyreWidth / StandardWidth, m.WheelRadius / R, m.WheelRadius / R);
+
+    public static Mesh Tyre(CarDetail detail)
     {
-        float R = m.WheelRadius, ri = RimRadius(m), w = m.TyreWidth / 2;
-        var b = new MeshBuilder($"{m.Kind}Tyre{detail}");
+        float ri = RimRadius, w = StandardWidth / 2;
+        var b = new MeshBuilder($"Tyre{detail}");
         const float d = 0.7071f;
         Revolve.Add(b,
         [
@@ -35,18 +40,18 @@ internal static class WheelMesher
     }
 
     /// <summary>A plain disc wheel for parked scenery cars.</summary>
-    public static Mesh PlainRim(CarModel m)
+    public static Mesh PlainRim()
     {
-        var b = new MeshBuilder($"{m.Kind}PlainRim");
-        Revolve.Ring(b, m.TyreWidth / 2 - 0.04f, 0f, RimRadius(m), 10);
+        var b = new MeshBuilder("PlainRim");
+        Revolve.Ring(b, StandardWidth / 2 - 0.04f, 0f, RimRadius, 10);
         return b.Build();
     }
 
-    public static Mesh Rim(CarModel m, RimDesign design)
+    public static Mesh Rim(RimDesign design)
     {
-        float ri = RimRadius(m) - 0.005f, w = m.TyreWidth / 2;
+        float ri = RimRadius - 0.005f, w = StandardWidth / 2;
         float face = w - (design == RimDesign.SplitSpoke ? 0.09f : 0.06f);
-        var b = new MeshBuilder($"{m.Kind}Rim{design}");
+        var b = new MeshBuilder($"Rim{design}");
         const int segs = 28;
         // Barrel seen through the spokes, and the outer lip.
         Revolve.Add(b, [new(ri - 0.012f, -w + 0.03f, -1, 0, 0), new(ri - 0.012f, w - 0.035f, -1, 0, 1)], segs);

@@ -7,22 +7,23 @@ namespace Forecourt.Game.Scenes.World.Layout;
 /// <summary>Cars that are only scenery (the market's stock, the neighbour's car, the junkyard's wrecks), merged into a region.</summary>
 internal static class ParkedCars
 {
-    private static readonly Surface[] PartSurfaces =
-        [Surface.CarRed, Surface.CarGlass, Surface.CarTrim, Surface.CarChrome, Surface.Headlamp, Surface.Taillamp];
+    /// <summary>Where each of the body's submeshes (paint, glass, palette, glow) goes; the paint is given per car.</summary>
+    private static readonly Surface[] SlotSurfaces = [Surface.CarRed, Surface.CarGlass, Surface.Palette, Surface.Glow];
 
     /// <summary>A whole car standing on its wheels at <paramref name="position"/>, looking along yaw.</summary>
     public static void Add(StaticGeometry g, CarMeshSet car, Vector3 position, float yawDegrees, Surface paint, bool solid = true)
     {
         var placement = Matrix4x4.CreateFromQuaternion(SurfaceParts.Yaw(yawDegrees)) * Matrix4x4.CreateTranslation(position);
-        for (int part = 0; part < PartSurfaces.Length; part++)
-            Shapes.AppendSubMesh(g[part == 0 ? paint : PartSurfaces[part]], car.BodyLow, part, placement);
+        for (int slot = 0; slot < SlotSurfaces.Length; slot++)
+            Shapes.AppendSubMesh(g[slot == 0 ? paint : SlotSurfaces[slot]], car.BodyLow, slot, placement);
         var wheels = car.WheelPositions;
+        var scale = Matrix4x4.CreateScale(car.WheelScale);
         for (int w = 0; w < wheels.Count; w++)
         {
             var turn = w % 2 == 0 ? Matrix4x4.CreateRotationY(MathF.PI) : Matrix4x4.Identity;
-            var at = turn * Matrix4x4.CreateTranslation(wheels[w]) * placement;
-            Shapes.AppendSubMesh(g[Surface.Tyre], car.TyreLow, 0, at);
-            Shapes.AppendSubMesh(g[Surface.CarChrome], car.PlainRim, 0, at);
+            var at = scale * turn * Matrix4x4.CreateTranslation(wheels[w]) * placement;
+            Shapes.AppendSubMesh(g[Surface.Rubber], car.Shared.TyreLow, 0, at);
+            Shapes.AppendSubMesh(g[Surface.CarChrome], car.Shared.PlainRim, 0, at);
         }
         if (solid) Block(g, car, position, yawDegrees);
     }
@@ -34,8 +35,9 @@ internal static class ParkedCars
         // Squashed about the ground, then lowered so the sills sit on it.
         var placement = Matrix4x4.CreateScale(1.04f, squash, 1f) * Matrix4x4.CreateTranslation(0, -m.Sill * squash, 0)
                         * Matrix4x4.CreateFromQuaternion(SurfaceParts.Yaw(yawDegrees)) * Matrix4x4.CreateTranslation(position);
-        for (int part = 0; part < PartSurfaces.Length; part++)
-            Shapes.AppendSubMesh(g[part is 1 or 4 or 5 ? Surface.CarTrim : part == 0 ? paint : Surface.Rust], car.BodyLow, part, placement);
+        Surface[] looks = [paint, Surface.CarTrim, Surface.Rust, Surface.CarTrim];
+        for (int slot = 0; slot < looks.Length; slot++)
+            Shapes.AppendSubMesh(g[looks[slot]], car.BodyLow, slot, placement);
         float height = (m.Height - m.Sill) * squash;
         g.Block("Wreck", position + new Vector3(0, height / 2, 0), new Vector3(m.Width, height, m.Length), yawDegrees);
     }

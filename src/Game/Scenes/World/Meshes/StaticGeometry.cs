@@ -23,6 +23,16 @@ internal sealed class StaticGeometry(string region)
     public IReadOnlyList<SolidBox> Solids => _solids;
     public IReadOnlyList<LampSpot> Lamps => _lamps;
 
+    /// <summary>The merged meshes, one per material, after <see cref="Bake"/>.</summary>
+    public IReadOnlyList<(Surface material, Mesh mesh)> Meshes { get; private set; } = [];
+
+    /// <summary>Merges what was added into its final meshes; done while preparing, not on the main thread.</summary>
+    public StaticGeometry Bake()
+    {
+        Meshes = [.. Parts.ByMaterial(Region)];
+        return this;
+    }
+
     public void Lamp(string name, Vector3 position, float range, float intensity = 1f) =>
         _lamps.Add(new LampSpot($"{Region}_{name}", position, range, intensity));
 

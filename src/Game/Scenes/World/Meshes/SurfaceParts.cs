@@ -30,27 +30,41 @@ internal sealed class SurfaceParts
     public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) =>
         Shapes.Floor(this[s], MathF.Min(x0, x1), MathF.Min(z0, z1), MathF.Max(x0, x1), MathF.Max(z0, z1), y, SurfaceTiles.Of(s));
 
-    /// <summary>All surfaces as one mesh, a submesh each, with the surfaces in submesh order.</summary>
+    /// <summary>All surfaces as one mesh with a submesh per material, and the materials in submesh order.</summary>
     public (Mesh mesh, Surface[] materials) Combine(string name)
     {
         var all = new MeshBuilder(name);
-        foreach (var s in _order)
+        var materials = new List<Surface>();
+        foreach (var (material, mesh) in ByMaterial(name))
         {
             all.BeginSubMesh();
-            all.Append(_builders[s].Build(), Matrix4x4.Identity);
+            all.Append(mesh, Matrix4x4.Identity);
+            materials.Add(material);
         }
-        return (all.Build(), [.. _order]);
+        return (all.Build(), [.. materials]);
     }
 
-    /// <summary>One mesh per surface, named after the surface.</summary>
-    public IEnumerable<(Surface surface, Mesh mesh)> Separate(string prefix)
+    /// <summary>
+    /// One mesh per material, named after it: plain-coloured and glowing surfaces are moved onto
+    /// their palette swatch or glow region and merged into the palette's and the glow's mesh.
+    /// </summary>
+    public IEnumerable<(Surface material, Mesh mesh)> ByMaterial(string prefix)
     {
+        var groups = new Dictionary<Surface, MeshBuilder>();
+        var order = new List<Surface>();
         foreach (var s in _order)
         {
-            var m = _builders[s].Build();
-            m.name = $"{prefix}_{s}";
-            yield return (s, m);
+            var mesh = _builders[s].Build();
+            if (HubPalette.UvMap(s) is { } map) mesh.uv = [.. mesh.uv.Select(map)];
+            var material = HubPalette.MaterialOf(s);
+            if (!groups.TryGetValue(material, out var group))
+            {
+                groups[material] = group = new MeshBuilder($"{prefix}_{material}");
+                order.Add(material);
+            }
+            group.Append(mesh, Matrix4x4.Identity);
         }
+        foreach (var material in order) yield return (material, groups[material].Build());
     }
 
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
