@@ -46,12 +46,10 @@ internal sealed class Renderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        long q0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var settings = runtime.Render;
         var view = new FrameView(camera, width / (float)height, settings);
         Gather(runtime, view);
 
-        long q1 = System.Diagnostics.Stopwatch.GetTimestamp();
         var sky = settings.skybox;
         Raylib.ClearBackground(sky is null ? ToRaylib(camera.backgroundColor) : Raylib_cs.Color.Black);
         // Whatever raylib queued so far must reach the screen before our own GL calls.
@@ -63,31 +61,21 @@ internal sealed class Renderer : IDisposable
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
-        long q2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _static.Draw(_drawer, view);
-        long q3 = System.Diagnostics.Stopwatch.GetTimestamp();
         _dynamic.Draw(_drawer);
         if (sky is not null)
         {
             DrawCalls += _sky.Draw(sky, view, _lights);
             _drawer.ProgramChanged();
         }
-        long q4 = System.Diagnostics.Stopwatch.GetTimestamp();
         _transparent.Draw(_drawer);
-        long qa = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCalls += _drawer.DrawCalls;
         DrawCalls += _particles.Draw(view);
-        long qb = System.Diagnostics.Stopwatch.GetTimestamp();
-        _acc2[0] += qa - q4; _acc2[1] += qb - qa;
-        if (_nn % 100 == 99) { Console.WriteLine($"DBG r2 transparent {_acc2[0] / 100000} particles {_acc2[1] / 100000}"); Array.Clear(_acc2); }
         _drawer.EndFrame();
         Rlgl.DisableDepthTest();
+        if (Environment.GetEnvironmentVariable("GLFLUSH") is not null) glFlush();
         _gpu.EndFrame();
-        long q5 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _acc[0] += q1 - q0; _acc[1] += q2 - q1; _acc[2] += q3 - q2; _acc[3] += q4 - q3; _acc[4] += q5 - q4;
-        if (++_nn % 100 == 0) { Console.WriteLine($"DBG r gather {_acc[0] / 1e5 / (System.Diagnostics.Stopwatch.Frequency/1e9):0.00} clear+upload {_acc[1] / 1e5/ (System.Diagnostics.Stopwatch.Frequency/1e9):0.00} static {_acc[2] / 1e5/ (System.Diagnostics.Stopwatch.Frequency/1e9):0.00} dyn+sky {_acc[3] / 1e5/ (System.Diagnostics.Stopwatch.Frequency/1e9):0.00} rest {_acc[4] / 1e5/ (System.Diagnostics.Stopwatch.Frequency/1e9):0.00}"); Array.Clear(_acc); }
     }
-    private readonly long[] _acc = new long[5]; private int _nn; private readonly long[] _acc2 = new long[2];
 
     private void Gather(GameRuntime runtime, in FrameView view)
     {
@@ -155,6 +143,8 @@ internal sealed class Renderer : IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] private static extern void glFlush();
 
     public void Dispose()
     {

@@ -43,7 +43,8 @@ internal sealed class GameplaySession : IDisposable
         {
             game.Host.Load(GameplayScene.SceneName);
         }
-        game.Host.Step();
+        // Past the cars' start-up moves, as a player who has just looked round.
+        game.Host.StepSeconds(0.3f);
         return session;
     }
 

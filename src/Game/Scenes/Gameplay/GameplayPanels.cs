@@ -53,6 +53,7 @@ internal static class GameplayPanels
 
         var stamp = Panel(p, "CarStamp", TopRight, new Vector2(-32, 24), new Vector2(180, 52), Color.white, 0).GetComponent<Image>()!;
         stamp.raycastTarget = false;
+        Label(stamp.gameObject, "CarStampText", "UNAPPROVED", Centre, Vector2.Zero, new Vector2(170, 44), 22, TextAnchor.MiddleCenter, new Color(0.9f, 0.2f, 0.18f), FontStyle.Bold);
         gc.carStamp = stamp;
         gc.unapproved = unapproved;
 

@@ -16,6 +16,8 @@ internal static class GameplayWiring
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var player = world.Player;
+        // Cars are long: from beside one the eye is easily three metres from its box.
+        player.GetComponent<Packages.FirstPersonCharacter>()!.interactionRange = 4f;
         var gc = player.AddComponent<GameController>();
         player.AddComponent<InteractionProbe>().gameController = gc;
         gc.player = player;
