@@ -58,16 +58,27 @@ internal sealed class WindowBackend : IFrameBackend
     public static WindowBackend? Open(GameRuntime runtime, LaunchOptions options, string dataDirectory, Task<FontFiles> fonts, out string problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = Environment.GetEnvironmentVariable("NOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow;
         // Measured and scripted runs go as fast as they can; play waits for the display.
         if (options.FixedDeltaTime is null && !options.Perf) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Opened hidden first: which GL it gets decides whether it keeps multisampling.
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        string? renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : null;
+        if (GlRenderer.IsSoftware(renderer))
+        {
+            // A CPU renderer pays for every sample: four per pixel would double the frame time.
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+            runtime.Log.Log($"Drawing with {renderer}, a software renderer: multisampling is off.");
+        }
         if (!Raylib.IsWindowReady())
         {
             problem = "the game's window could not be opened (no OpenGL 3.3 support?); see the messages above.";
             return null;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game's pause menu, not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -117,27 +128,18 @@ internal sealed class WindowBackend : IFrameBackend
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 
-    private double _t3d, _tui, _tend; private int _n;
     private void Draw()
     {
-        long a0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
-            if (Environment.GetEnvironmentVariable("NO3D") is null) _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); else Raylib.ClearBackground(Raylib_cs.Color.Black);
-            long a1 = Stopwatch.GetTimestamp();
-            if (Environment.GetEnvironmentVariable("NOUI") is null) _ui.Draw(_runtime, Raylib.GetTime());
-            Rlgl.DrawRenderBatchActive();
-            long a2 = Stopwatch.GetTimestamp();
-            _t3d += Stopwatch.GetElapsedTime(a0, a1).TotalMilliseconds; _tui += Stopwatch.GetElapsedTime(a1, a2).TotalMilliseconds;
+            _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _ui.Draw(_runtime, Raylib.GetTime());
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
         finally
         {
-            long e0 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            _tend += Stopwatch.GetElapsedTime(e0).TotalMilliseconds;
-            if (++_n % 100 == 0) { Console.WriteLine($"DBG cpu 3d {_t3d / 100:0.00} ui {_tui / 100:0.00} end {_tend / 100:0.00}"); _t3d = _tui = _tend = 0; }
         }
         if (!_firstFrameDrawn)
         {

@@ -119,7 +119,7 @@ internal sealed unsafe class ParticlePass : IDisposable
             bool lastOfTexture = i + 1 == _systems.Count || !ReferenceEquals(_systems[i + 1].texture, _systems[i].texture) || counted == quads;
             if (!lastOfTexture) continue;
             Rlgl.EnableTexture(_gpu.Texture(_systems[i].texture ?? _softDot).Id);
-            if (Environment.GetEnvironmentVariable("NOPDRAW") is null) Rlgl.DrawVertexArrayElements(first * 6, (counted - first) * 6, null);
+            Rlgl.DrawVertexArrayElements(first * 6, (counted - first) * 6, null);
             calls++;
             first = counted;
         }

@@ -73,7 +73,6 @@ internal sealed class Renderer : IDisposable
         DrawCalls += _particles.Draw(view);
         _drawer.EndFrame();
         Rlgl.DisableDepthTest();
-        if (Environment.GetEnvironmentVariable("GLFLUSH") is not null) glFlush();
         _gpu.EndFrame();
     }
 
@@ -143,8 +142,6 @@ internal sealed class Renderer : IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] private static extern void glFlush();
 
     public void Dispose()
     {

@@ -56,7 +56,7 @@ internal static class ShaderSource
     /// </summary>
     public static string LitFragment(in LitVariant variant) => Header(
         $"#define NUM_DIR {variant.Directional}\n#define NUM_POINT {variant.Points}\n"
-        + (variant.Cutout ? "#define CUTOUT\n" : "") + (variant.Fog ? "#define FOG\n" : "") + (Environment.GetEnvironmentVariable("SHDEF") ?? "").Replace(",", "\n").Replace("~", " ") + "\n") + """
+        + (variant.Cutout ? "#define CUTOUT\n" : "") + (variant.Fog ? "#define FOG\n" : "")) + """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -83,16 +83,9 @@ internal static class ShaderSource
 
         void main()
         {
-        #ifdef NOTEX
-            vec4 albedo = u_color;
-        #else
             vec4 albedo = texture(texture0, v_uv) * u_color;
-        #endif
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
-        #endif
-        #ifdef FLAT
-            finalColor = albedo; return;
         #endif
             vec3 n = normalize(v_normal);
             if (!gl_FrontFacing) n = -n;
@@ -107,9 +100,7 @@ internal static class ShaderSource
                 vec3 l = -u_dirDirection[i];
                 float ndl = max(dot(n, l), 0.0);
                 light += u_dirColor[i] * ndl;
-        #ifndef NOSPEC
                 specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * step(0.0001, ndl));
-        #endif
             }
             for (int i = 0; i < NUM_POINT; i++)
             {

@@ -22,7 +22,7 @@ internal sealed class GameplaySession : IDisposable
         Path.Combine(Path.GetTempPath(), "forecourt-scene-test-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Starts the game straight in the gameplay scene (or through the splash) and lets it settle.</summary>
-    public static GameplaySession Start(string dataPath, bool throughSplash = false)
+    public static GameplaySession Start(string dataPath, bool throughSplash = false, bool settle = true)
     {
         var game = new GameHost(dataPath);
         GameScenes.RegisterAll(game.Runtime.Scenes);
@@ -44,7 +44,7 @@ internal sealed class GameplaySession : IDisposable
             game.Host.Load(GameplayScene.SceneName);
         }
         // Past the cars' start-up moves, as a player who has just looked round.
-        game.Host.StepSeconds(0.3f);
+        if (settle) game.Host.StepSeconds(0.3f);
         return session;
     }
 

@@ -1,12 +1,32 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Forecourt.Engine;
 using Forecourt.Game.Scenes.World.Layout;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Tests.Scenes;
 
+/// <summary>
+/// Driving out of the showroom and once round the road loop. A driver in the test steers for each
+/// corner with the player's own keys and writes down what it pressed; the committed input script
+/// scripts/road-loop-drive.input is such a recording, and replaying it must drive the loop too.
+/// </summary>
 public sealed class RoadLoopDriveTests : IDisposable
 {
+    private const string ScriptPath = "scripts/road-loop-drive.input";
+
+    /// <summary>Walks to the Kestrel, buys it at its price and gets in, as a new player would.</summary>
+    private const string Approach = """
+        # Walk up to the Kestrel Nomad, buy it and get in.
+        at 0.5 key down W
+        at 1.6 key up W
+        at 1.7 look 330 90
+        at 2.2 key press E
+        at 2.7 click name BuyButton
+        at 3.2 key press E
+        """;
+
     private readonly string _data = GameplaySession.NewDataDirectory();
 
     public void Dispose()
@@ -14,63 +34,118 @@ public sealed class RoadLoopDriveTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    /// <summary>
-    /// Buys a car, drives it out of the showroom through the front gate and once round the road
-    /// loop with the player's own keys, steering for each corner, and never stalls against anything.
-    /// </summary>
     [Fact]
-    public void A_bought_car_drives_out_of_the_showroom_and_round_the_road_loop_without_getting_stuck()
+    public void A_driver_takes_a_bought_car_out_of_the_showroom_and_round_the_road_loop_without_getting_stuck()
     {
-        using var s = GameplaySession.Start(_data);
-        var listing = s.Listing("Kestrel Nomad");
-        s.LookAt(listing.gameObject);
-        s.Host.PressKey(KeyCode.E);
-        s.Host.Click("BuyButton");
-        s.Host.Step(2);
-        s.Host.PressKey(KeyCode.E);
-        var car = listing.GetComponent<VehicleController>()!;
-        Assert.True(car.canControl);
+        using var s = GameplaySession.Start(_data, settle: false);
+        var script = new StringBuilder(Approach).AppendLine();
+        Replay(s, InputScript.Parse(Approach));
+        var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
+        Assert.True(car.canControl, "the approach did not end in the car");
 
+        var route = Route(car.transform.position);
+        var held = new HashSet<KeyCode>();
+        int next = 0;
+        float stalled = 0f;
+        for (int frame = 0; frame < 60 * 240 && next < route.Count; frame++)
+        {
+            var to = route[next] - car.transform.position;
+            to.Y = 0;
+            if (to.Length() < 7f) { next++; continue; }
+            var fwd = car.transform.forward;
+            fwd.Y = 0;
+            float angle = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * Mathf.Rad2Deg;
+            // Slow for corners as a driver would: full pace on straights, a crawl for hairpins.
+            float turn = MathF.Abs(angle);
+            float wanted = turn < 12f ? 16f : turn < 40f ? 9f : 5f;
+            float now = s.Game.Runtime.Time.unscaledTime;
+            Hold(s.Host, script, held, now, KeyCode.A, angle > 4f);
+            Hold(s.Host, script, held, now, KeyCode.D, angle < -4f);
+            Hold(s.Host, script, held, now, KeyCode.W, car.speed < wanted);
+            Hold(s.Host, script, held, now, KeyCode.S, car.speed > wanted + 2f);
+            s.Host.Step();
+            stalled = MathF.Abs(car.speed) < 0.5f ? stalled + s.Host.FrameTime : 0f;
+            Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for point {next} of {route.Count} ({route[next]})");
+        }
+        Assert.Equal(route.Count, next);
+
+        // Set FORECOURT_RECORD_DRIVE to a path to write this drive as the committed script.
+        if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_DRIVE") is { Length: > 0 } record)
+        {
+            float end = s.Game.Runtime.Time.unscaledTime;
+            foreach (var key in held) script.AppendLine($"at {Stamp(end)} key up {key}");
+            script.AppendLine($"at {Stamp(end + 1f)} key press F");
+            File.WriteAllText(record, script.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_committed_drive_script_goes_round_the_loop_when_replayed()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, ScriptPath);
+        using var s = GameplaySession.Start(_data, settle: false);
+        var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
+        var route = (List<Vector3>?)null;
+        var passed = new HashSet<int>();
+        var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
+        while (!player.Finished)
+        {
+            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
+            player.BeforeFrame();
+            s.Host.Step();
+            if (car.canControl)
+            {
+                route ??= Route(car.transform.position);
+                for (int i = 0; i < route.Count; i++)
+                    if (Vector3.Distance(route[i] with { Y = 0 }, car.transform.position with { Y = 0 }) < 8f) passed.Add(i);
+            }
+        }
+        Assert.Empty(player.Failures);
+        Assert.NotNull(route);
+        Assert.Equal(route.Count, passed.Count);
+        Assert.True(s.Controller.player!.activeSelf, "the script ends on foot");
+    }
+
+    /// <summary>Out through the front gate, then every point of the loop from the nearest one on.</summary>
+    private static List<Vector3> Route(Vector3 start)
+    {
         var loop = RoadLayout.TrafficLoop();
-        var route = new List<Vector3> { new(listing.transform.position.X, 0, 20f), new(0, 0, 34f) };
+        var route = new List<Vector3> { new(start.X, 0, 20f), new(0, 0, 34f) };
         int nearest = 0;
         for (int i = 1; i < loop.Count; i++)
             if (Vector3.Distance(loop[i], route[^1]) < Vector3.Distance(loop[nearest], route[^1])) nearest = i;
         for (int i = 0; i <= loop.Count; i++) route.Add(loop[(nearest + i) % loop.Count]);
+        return route;
+    }
 
-        int next = 0;
-        float stalled = 0f;
-        const float dt = 1f / 60f;
-        for (float t = 0; t < 240f && next < route.Count; t += dt)
+    private static void Replay(GameplaySession s, InputScript script)
+    {
+        var player = new InputScriptPlayer(script, s.Game.Runtime, screenshot: null);
+        while (!player.Finished)
         {
-            var pos = car.transform.position;
-            var to = route[next] - pos;
-            to.Y = 0;
-            if (to.Length() < 7f) { next++; continue; }
-            var fwd = car.transform.forward;
-            float angle = MathF.Atan2(Vector3.Cross(new Vector3(fwd.X, 0, fwd.Z), to).Y, Vector3.Dot(new Vector3(fwd.X, 0, fwd.Z), to)) * Mathf.Rad2Deg;
-            Steer(s.Host, angle > 4f ? KeyCode.A : angle < -4f ? KeyCode.D : KeyCode.None);
-            // Slow for corners as a driver would: full pace on straights, a crawl for hairpins.
-            float turn = MathF.Abs(angle);
-            float wanted = turn < 12f ? 16f : turn < 40f ? 9f : 5f;
-            Hold(s.Host, KeyCode.W, car.speed < wanted);
-            Hold(s.Host, KeyCode.S, car.speed > wanted + 2f);
+            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
+            player.BeforeFrame();
             s.Host.Step();
-            stalled = MathF.Abs(car.speed) < 0.5f ? stalled + dt : 0f;
-            Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for point {next} of {route.Count} ({route[next]})");
         }
-        Assert.Equal(route.Count, next);
+        Assert.Empty(player.Failures);
     }
 
-    private static void Steer(HeadlessHost host, KeyCode key)
+    private static void Hold(HeadlessHost host, StringBuilder script, HashSet<KeyCode> held, float now, KeyCode key, bool down)
     {
-        Hold(host, KeyCode.A, key == KeyCode.A);
-        Hold(host, KeyCode.D, key == KeyCode.D);
+        if (down == held.Contains(key)) return;
+        if (down)
+        {
+            host.HoldKey(key);
+            held.Add(key);
+        }
+        else
+        {
+            host.ReleaseKey(key);
+            held.Remove(key);
+        }
+        script.AppendLine($"at {Stamp(now)} key {(down ? "down" : "up")} {key}");
     }
 
-    private static void Hold(HeadlessHost host, KeyCode key, bool down)
-    {
-        if (down) host.HoldKey(key);
-        else host.ReleaseKey(key);
-    }
+    /// <summary>A time never later than the frame it was taken on, so the replay fires on that same frame.</summary>
+    private static string Stamp(float t) => (MathF.Floor(t * 10000f) / 10000f).ToString("0.0###", CultureInfo.InvariantCulture);
 }

@@ -3,7 +3,10 @@ using Forecourt.Engine;
 
 namespace Forecourt.Game.Scenes.Showcase;
 
-/// <summary>Circles the yard slowly, looking at its middle; the mouse wheel comes closer or goes back.</summary>
+/// <summary>
+/// Circles the yard slowly, looking at its middle turned a little aside (so the middle sits right
+/// of the screen's centre, clear of the panel); the mouse wheel comes closer or goes back.
+/// </summary>
 public sealed class OrbitCamera : Component
 {
     public Vector3 target = new(0f, 1.2f, 0f);
@@ -11,6 +14,7 @@ public sealed class OrbitCamera : Component
     public float height = 4.5f;
     public float degreesPerSecond = 6f;
     public float startDegrees = 20f;
+    public float aimAsideDegrees = 14f;
 
     private float _angle;
 
@@ -32,5 +36,6 @@ public sealed class OrbitCamera : Component
         float a = _angle * Mathf.Deg2Rad;
         transform.position = target + new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
         transform.LookAt(target);
+        transform.Rotate(Vector3.UnitY, aimAsideDegrees);
     }
 }

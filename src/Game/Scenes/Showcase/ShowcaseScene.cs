@@ -109,8 +109,8 @@ public sealed class ShowcaseScene : SceneDefinition
         var tyre = Lit("Tyre", Color.white, p.Tyre);
         tyre.mainTextureScale = new Vector2(6f, 1f);
         for (int i = 0; i < 10; i++)
-            Place($"Tyre{i}", p.Cylinder, tyre, new Vector3(1.5f + (i % 5) * 0.75f, 0.34f + (i / 5) * 0.7f, -3f), new Vector3(0.68f, 0.25f, 0.68f), false,
-                EulerAngles.Euler(90, 0, 0));
+            Place($"Tyre{i}", p.Cylinder, tyre, new Vector3(1.2f + (i % 5) * 0.3f, 0.34f + (i / 5) * 0.7f, -3f), new Vector3(0.68f, 0.25f, 0.68f), false,
+                EulerAngles.Euler(0, 0, 90));
 
         var paint = Lit("Paint", new Color(0.85f, 0.12f, 0.1f), p.Stripes);
         var ball = Place("StripedBall", p.Sphere, paint, new Vector3(-2f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 2.4f), false);
@@ -125,10 +125,10 @@ public sealed class ShowcaseScene : SceneDefinition
         Place("GreenBall", p.Sphere, green, new Vector3(5.5f, 0.6f, 2f), new Vector3(1.2f, 1.2f, 1.2f), false);
 
         // Two tinted panes that overlap from most views: each must blend over the one behind it.
-        var red = new Material("RedGlass") { color = new Color(0.95f, 0.3f, 0.25f, 0.35f), doubleSided = true };
-        var cyan = new Material("CyanGlass") { color = new Color(0.3f, 0.8f, 0.95f, 0.35f), doubleSided = true };
-        Place("GlassRed", p.Quad, red, new Vector3(0f, 1.5f, 3.2f), new Vector3(3f, 3f, 1f), false);
-        Place("GlassCyan", p.Quad, cyan, new Vector3(1.2f, 1.5f, 4.4f), new Vector3(3f, 3f, 1f), false, EulerAngles.Euler(0, 25, 0));
+        var red = new Material("RedGlass") { color = new Color(0.95f, 0.25f, 0.2f, 0.45f), doubleSided = true };
+        var cyan = new Material("CyanGlass") { color = new Color(0.25f, 0.8f, 0.95f, 0.45f), doubleSided = true };
+        Place("GlassRed", p.Quad, red, new Vector3(2.5f, 1.5f, 3.5f), new Vector3(3f, 3f, 1f), false, EulerAngles.Euler(0, -10, 0));
+        Place("GlassCyan", p.Quad, cyan, new Vector3(4.2f, 1.5f, 5.2f), new Vector3(3f, 3f, 1f), false, EulerAngles.Euler(0, 20, 0));
 
         var lampPost = Lit("LampPost", new Color(0.2f, 0.21f, 0.23f));
         Place("LampPost", p.Cylinder, lampPost, new Vector3(6f, 1.75f, -1f), new Vector3(0.15f, 3.5f, 0.15f), true);
@@ -148,7 +148,7 @@ public sealed class ShowcaseScene : SceneDefinition
         ps.emissionRate = 40f;
         ps.startLifetime = 1.4f;
         ps.startSpeed = 1.6f;
-        ps.startSize = 0.12f;
+        ps.startSize = 0.16f;
         ps.shapeRadius = 0.15f;
         ps.gravity = 2.5f;
         ps.startColor = new Color(1f, 0.8f, 0.35f, 1f);
