@@ -29,11 +29,11 @@ internal sealed unsafe class LoopingVoice : IDisposable
 
     public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(_stream, volume);
 
-    /// <summary>Refills whichever of the stream's buffers has been played.</summary>
+    /// <summary>Refills whichever of the stream's two buffers has been played.</summary>
     public void Pump()
     {
         if (_samples.Length == 0) return;
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        for (int buffer = 0; buffer < 2 && Raylib.IsAudioStreamProcessed(_stream); buffer++)
         {
             for (int i = 0; i < ChunkFrames; i++)
             {

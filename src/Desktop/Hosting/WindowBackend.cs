@@ -61,18 +61,19 @@ internal sealed class WindowBackend : IFrameBackend
         var flags = ConfigFlags.ResizableWindow;
         // Measured and scripted runs go as fast as they can; play waits for the display.
         if (options.FixedDeltaTime is null && !options.Perf) flags |= ConfigFlags.VSyncHint;
-        // Opened hidden first: which GL it gets decides whether it keeps multisampling.
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // Opened hidden first: which GL it gets decides whether it is opened again with multisampling.
+        // A CPU renderer pays for every sample: four per pixel would double its frame time. (raylib
+        // only ever adds configuration flags, so the plain window has to come first.)
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         string? renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : null;
-        if (GlRenderer.IsSoftware(renderer))
+        if (renderer is not null && !GlRenderer.IsSoftware(renderer))
         {
-            // A CPU renderer pays for every sample: four per pixel would double the frame time.
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, Title);
-            runtime.Log.Log($"Drawing with {renderer}, a software renderer: multisampling is off.");
         }
+        else if (renderer is not null) runtime.Log.Log($"Drawing with {renderer}, a software renderer: no multisampling.");
         if (!Raylib.IsWindowReady())
         {
             problem = "the game's window could not be opened (no OpenGL 3.3 support?); see the messages above.";

@@ -1,18 +1,15 @@
+using Forecourt.Engine;
 using Raylib_cs;
 
 namespace Forecourt.Desktop.Input;
 
-/// <summary>
-/// The mouse cursor: captured for looking around unless a panel that takes clicks is open, when it
-/// is free. Tab flips that by hand until the next panel opens or closes.
-/// </summary>
+/// <summary>The mouse cursor of the window, captured or free as <see cref="PointerCapture"/> decides.</summary>
 internal sealed class CursorControl
 {
-    private bool? _panelOpen;
-    private bool _flipped;
+    private readonly PointerCapture _policy = new();
     private bool _justChanged;
 
-    public bool Captured { get; private set; }
+    public bool Captured => _policy.Captured;
 
     /// <summary>Whether this frame's mouse movement is a look: the cursor is captured and did not just change.</summary>
     public bool TakeLookDelta()
@@ -26,17 +23,9 @@ internal sealed class CursorControl
 
     public void Update(bool panelOpen, bool tabPressed)
     {
-        if (panelOpen != _panelOpen)
-        {
-            _panelOpen = panelOpen;
-            _flipped = false;
-        }
-        if (tabPressed) _flipped = !_flipped;
-        bool capture = !panelOpen != _flipped;
-        if (capture == Captured) return;
-        if (capture) Raylib.DisableCursor();
+        if (!_policy.Update(panelOpen, tabPressed)) return;
+        if (Captured) Raylib.DisableCursor();
         else Raylib.EnableCursor();
-        Captured = capture;
         _justChanged = true;
     }
 }

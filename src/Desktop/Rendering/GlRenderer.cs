@@ -9,17 +9,38 @@ internal static unsafe class GlRenderer
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "gdi generic", "basic render"];
 
+    private static delegate* unmanaged<void> _flush;
+
     /// <summary>The GL_RENDERER text of the current context, or null when the GL library cannot be asked.</summary>
     public static string? Name()
+    {
+        if (Export("glGetString") is not { } export) return null;
+        var getString = (delegate* unmanaged<uint, byte*>)export;
+        byte* text = getString(GlRendererName);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the GL to get on with. A software renderer only starts
+    /// rasterising at a flush, so flushing the world before the interface is built lets the two overlap.
+    /// </summary>
+    public static void Flush()
+    {
+        if (_flush is null)
+        {
+            if (Export("glFlush") is not { } export) return;
+            _flush = (delegate* unmanaged<void>)export;
+        }
+        if (Environment.GetEnvironmentVariable("NOFLUSH") is null) _flush();
+    }
+
+    private static nint? Export(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
         if (!NativeLibrary.TryLoad(library, out var handle)) return null;
-        if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export)) return null;
-        var getString = (delegate* unmanaged<uint, byte*>)export;
-        byte* text = getString(GlRendererName);
-        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+        return NativeLibrary.TryGetExport(handle, name, out var export) ? export : null;
     }
 
     /// <summary>A renderer that draws on the CPU, for which every sample of every pixel costs real time.</summary>

@@ -61,8 +61,16 @@ internal sealed class Renderer : IDisposable
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
-        _static.Draw(_drawer, view);
-        _dynamic.Draw(_drawer);
+        if (Environment.GetEnvironmentVariable("DYNFIRST") is not null)
+        {
+            _dynamic.Draw(_drawer);
+            _static.Draw(_drawer, view);
+        }
+        else
+        {
+            _static.Draw(_drawer, view);
+            _dynamic.Draw(_drawer);
+        }
         if (sky is not null)
         {
             DrawCalls += _sky.Draw(sky, view, _lights);
@@ -73,6 +81,7 @@ internal sealed class Renderer : IDisposable
         DrawCalls += _particles.Draw(view);
         _drawer.EndFrame();
         Rlgl.DisableDepthTest();
+        GlRenderer.Flush();
         _gpu.EndFrame();
     }
 

@@ -21,6 +21,12 @@ internal sealed class UiWidgets(UiText text)
     /// <summary>Seconds of real time, for the caret's blink.</summary>
     public double Time { get; set; }
 
+    // The caret stays lit while the player types, and blinks once they stop.
+    private InputField? _caretField;
+    private string _caretText = "";
+    private int _caretAt = -1;
+    private double _caretMoved;
+
     /// <summary>
     /// The key that presses a button, drawn as a small key cap at its left edge. Returns how far
     /// from the button's left the cap reaches, so the label can keep clear of it.
@@ -94,11 +100,23 @@ internal sealed class UiWidgets(UiText text)
                 face.Draw(field.placeholder, new Vector2(MathF.Round(inner.x * scale), MathF.Round(top * scale)), size * scale, UiText.Colour(ink, 0.45f * alpha));
         }
         else face.Draw(value, new Vector2(MathF.Round((inner.x - scroll) * scale), MathF.Round(top * scale)), size * scale, UiText.Colour(ink, alpha));
-        if (field.isFocused && Time % (2 * CaretBlinkSeconds) < CaretBlinkSeconds)
+        if (field.isFocused && CaretLit(field, value, caret))
         {
             float x = (inner.x + caretX - scroll) * scale;
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), (rect.y + (rect.height - size * 1.1f) / 2f) * scale, MathF.Max(1f, 1.5f * scale), size * 1.1f * scale), UiText.Colour(ink, alpha));
         }
         Raylib.EndScissorMode();
+    }
+
+    private bool CaretLit(InputField field, string value, int caret)
+    {
+        if (!ReferenceEquals(field, _caretField) || !ReferenceEquals(value, _caretText) || caret != _caretAt)
+        {
+            _caretField = field;
+            _caretText = value;
+            _caretAt = caret;
+            _caretMoved = Time;
+        }
+        return (Time - _caretMoved) % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
     }
 }

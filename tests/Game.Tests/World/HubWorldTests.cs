@@ -228,6 +228,60 @@ public sealed class HubWorldTests
             Assert.Contains(loop.Zip(loop.Skip(1).Append(loop[0])), seg => DistanceToSegment(spawn.position, seg.First, seg.Second) < 0.5f);
     }
 
+    [Fact]
+    public void The_lamps_stay_off_by_day_and_come_on_when_the_sun_goes_down()
+    {
+        using var hub = new HubFixture();
+        var lamps = hub.World.Lamps;
+        hub.Host.Step();
+        Assert.NotEmpty(lamps);
+        Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
+
+        hub.World.Sun.intensity = 0.05f;
+        hub.Host.Step();
+        Assert.True(hub.World.DuskLamps.lampsOn);
+        Assert.All(lamps, l => Assert.True(l.intensity > 0f));
+
+        hub.World.Sun.intensity = 1f;
+        hub.Host.Step();
+        Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
+    }
+
+    [Fact]
+    public void Only_the_place_the_player_is_at_is_drawn_while_every_collider_stays()
+    {
+        using var hub = new HubFixture();
+        GameObject Look(string region) => hub.World.Root.transform.Find(region)!.Find(region + "_Look")!.gameObject;
+        int colliders = hub.Host.Runtime.AllObjects.Count(o => o.activeInHierarchy && o.GetComponent<BoxCollider>() is not null);
+        hub.Host.Step();
+        Assert.True(Look("Garage").activeSelf);
+        Assert.True(Look("Scenery").activeSelf);
+        Assert.False(Look("Junkyard").activeSelf);
+
+        hub.World.Player.transform.position = hub.World.Places.Junkyard.position;
+        hub.Host.Step();
+
+        Assert.True(Look("Junkyard").activeSelf);
+        Assert.False(Look("Garage").activeSelf);
+        Assert.False(Look("CarMarket").activeSelf);
+        Assert.Equal(colliders, hub.Host.Runtime.AllObjects.Count(o => o.activeInHierarchy && o.GetComponent<BoxCollider>() is not null));
+        Assert.False(hub.World.CarsForSale[0].BodyRenderer.enabled);
+
+        // A renderer the game switched off itself (a cleaned trash pile) stays off on the way back.
+        var cleaned = hub.World.TrashSpots[1].GetComponent<MeshRenderer>()!;
+        hub.World.Player.transform.position = hub.World.PlayerSpawn.position;
+        hub.Host.Step();
+        Assert.True(hub.World.CarsForSale[0].BodyRenderer.enabled);
+        Assert.True(cleaned.enabled);
+        cleaned.enabled = false;
+        hub.World.Player.transform.position = hub.World.Places.Junkyard.position;
+        hub.Host.Step();
+        hub.World.Player.transform.position = hub.World.PlayerSpawn.position;
+        hub.Host.Step();
+        Assert.False(cleaned.enabled);
+        Assert.True(hub.World.TrashSpots[0].GetComponent<MeshRenderer>()!.enabled);
+    }
+
     private static Vector3 Horizontal(Vector3 v) => v with { Y = 0 };
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)

@@ -8,7 +8,8 @@ namespace Forecourt.Game.Scenes.Showcase;
 /// <summary>
 /// The showcase's interface: a panel with text of several sizes, a button with a key hint, a
 /// disabled one, a slider, a digits-only and a free text field, and bars filled three ways; a key
-/// prompt at the right edge. The controls are live, so they can be tried by hand or by script.
+/// prompt at the right edge. The controls are live, so they can be tried by hand or by script: the
+/// slider sets the music's volume and buying clicks and throws sparks.
 /// </summary>
 public sealed class ShowcasePanel : Component
 {
@@ -17,15 +18,19 @@ public sealed class ShowcasePanel : Component
     public Image dial = null!;
     public Text dialText = null!;
     public ParticleSystem sparks = null!;
+    public AudioSource music = null!;
+    public AudioClip click = null!;
     private int _clicks;
 
-    public static void Build(ParticleSystem sparks)
+    public static void Build(ParticleSystem sparks, AudioSource music, AudioClip click)
     {
         var canvas = Canvas("ShowcaseCanvas", 0);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var panel = Panel(canvas, "ControlsPanel", TopLeft, new Vector2(20, 20), new Vector2(440, 680));
         var controller = panel.AddComponent<ShowcasePanel>();
         controller.sparks = sparks;
+        controller.music = music;
+        controller.click = click;
 
         Label(panel, "Title", "Showroom Controls", TopLeft, new Vector2(24, 18), new Vector2(392, 44), UiTheme.TitleSize, TextAnchor.MiddleLeft, UiTheme.Text, FontStyle.Bold);
         Label(panel, "Subtitle", "Every control the game draws", TopLeft, new Vector2(24, 64), new Vector2(392, 30), UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.MutedText);
@@ -87,9 +92,9 @@ public sealed class ShowcasePanel : Component
         Button(prompts, "DoorPrompt", "Open / Close Door", TopLeft, Vector2.Zero, new Vector2(300, 54), null, false, KeyCode.F, "F")
             .normalColor = new Color(0.08f, 0.09f, 0.11f, 0.85f);
 
-        var banner = Panel(canvas, "Banner", Bottom, new Vector2(0, -30), new Vector2(560, 60), new Color(0.1f, 0.45f, 0.25f, 0.9f));
+        var banner = Panel(canvas, "Banner", BottomRight, new Vector2(-24, -24), new Vector2(540, 60), new Color(0.1f, 0.45f, 0.25f, 0.9f));
         banner.GetComponent<Image>()!.raycastTarget = false;
-        Label(banner, "BannerText", "Bought: 1998 Hatchback for $4,250", Centre, Vector2.Zero, new Vector2(530, 50), 28, TextAnchor.MiddleCenter, UiTheme.Text, FontStyle.Bold);
+        Label(banner, "BannerText", "Bought: 1998 Hatchback for $4,250", Centre, Vector2.Zero, new Vector2(510, 50), 28, TextAnchor.MiddleCenter, UiTheme.Text, FontStyle.Bold);
     }
 
     public void Buy()
@@ -97,6 +102,7 @@ public sealed class ShowcasePanel : Component
         _clicks++;
         status.text = _clicks == 1 ? "Bought once." : $"Bought {_clicks} times.";
         sparks.Emit(40);
+        music.PlayOneShot(click);
     }
 
     public void SetVolume(float value)
@@ -104,6 +110,7 @@ public sealed class ShowcasePanel : Component
         int percent = (int)MathF.Round(value * 100f);
         volumeValue.text = $"{percent}%";
         dial.fillAmount = value;
+        music.volume = value;
         dialText.text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

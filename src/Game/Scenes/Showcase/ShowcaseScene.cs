@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Scenes.Audio;
 using Forecourt.Game.Scenes.World.Textures;
 
 namespace Forecourt.Game.Scenes.Showcase;
@@ -16,7 +17,7 @@ public sealed class ShowcaseScene : SceneDefinition
     public override string Name => SceneName;
 
     private sealed record Prepared(Texture2D Asphalt, Texture2D Brick, Texture2D Grass, Texture2D Concrete, Texture2D Wood,
-        Texture2D Tyre, Texture2D Stripes, Mesh Cube, Mesh Sphere, Mesh Cylinder, Mesh Plane, Mesh Quad);
+        Texture2D Tyre, Texture2D Stripes, Mesh Cube, Mesh Sphere, Mesh Cylinder, Mesh Plane, Mesh Quad, GameSounds Sounds);
 
     public override object? Prepare(IProgress<float> progress)
     {
@@ -24,9 +25,10 @@ public sealed class ShowcaseScene : SceneDefinition
         progress.Report(0.6f);
         var tyre = TyreTextures.All()[0];
         var stripes = VinylTextures.All()[0];
+        var sounds = GameSounds.Make();
         progress.Report(0.9f);
         return new Prepared(textures[0], textures[1], textures[2], textures[3], textures[4], tyre, stripes,
-            PrimitiveMeshes.Cube(), PrimitiveMeshes.Sphere(), PrimitiveMeshes.Cylinder(), PrimitiveMeshes.Plane(), PrimitiveMeshes.Quad());
+            PrimitiveMeshes.Cube(), PrimitiveMeshes.Sphere(), PrimitiveMeshes.Cylinder(), PrimitiveMeshes.Plane(), PrimitiveMeshes.Quad(), sounds);
     }
 
     public override void Build(object? prepared)
@@ -54,7 +56,12 @@ public sealed class ShowcaseScene : SceneDefinition
 
         BuildYard(p);
         var sparks = BuildProps(p);
-        ShowcasePanel.Build(sparks);
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = p.Sounds.Music;
+        music.loop = true;
+        music.volume = 0.7f;
+        music.playOnAwake = true;
+        ShowcasePanel.Build(sparks, music, p.Sounds.Click);
     }
 
     private static Material Lit(string name, Color colour, Texture2D? texture = null, float tiling = 1f) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Scenes.World.Cars;
 using Forecourt.Game.Scenes.World.Layout;
@@ -121,6 +122,9 @@ public sealed class HubAssets
             tyre, wall, HubPalette.PaletteTexture(), HubPalette.GlowAtlas(pictures));
     }
 
+    // Far enough to see the whole of a place from its edges, short of the next place.
+    private const float GarageSeenWithin = 320f, FarPlaceSeenWithin = 260f;
+
     /// <summary>The garage with its road, the scenery, and each far place: separate regions, built side by side.</summary>
     private static IReadOnlyList<StaticGeometry> MakeRegions(IReadOnlyList<CarMeshSet> cars)
     {
@@ -129,11 +133,11 @@ public sealed class HubAssets
         {
             if (i == 0)
             {
-                var hub = new StaticGeometry("Garage");
+                var hub = new StaticGeometry("Garage") { SeenWithin = (Vector3.Zero, GarageSeenWithin) };
                 ShowroomLayout.Add(hub);
                 OfficeLayout.Add(hub);
-                BaysLayout.Add(hub);
-                LotLayout.Add(hub);
+                BaysLayout.Add(hub, cars[0].Shared);
+                LotLayout.Add(hub, cars[0].Shared);
                 RoadLayout.Add(hub);
                 regions[i] = hub.Bake();
             }
@@ -146,7 +150,7 @@ public sealed class HubAssets
             else
             {
                 var place = FarPlace.All[i - 2];
-                var g = new StaticGeometry(place.Name);
+                var g = new StaticGeometry(place.Name) { SeenWithin = (place.Origin, FarPlaceSeenWithin) };
                 place.Layout(g, place.Origin, cars);
                 regions[i] = g.Bake();
             }

@@ -39,13 +39,15 @@ internal static class HubPalette
     [
         (Surface.Signs, 0, 0, 512, 512), (Surface.TravelMap, 512, 0, 256, 256), (Surface.Screen, 768, 0, 128, 96),
         (Surface.PosterSale, 512, 256, 128, 192), (Surface.PosterDeals, 640, 256, 128, 192),
-        (Surface.Lamp, 904, 8, 8, 8), (Surface.Headlamp, 920, 8, 8, 8), (Surface.Taillamp, 936, 8, 8, 8),
+        (Surface.Lamp, 904, 8, 8, 8), (Surface.Headlamp, 920, 8, 8, 8), (Surface.Taillamp, 936, 8, 8, 8), (Surface.Ceiling, 952, 8, 8, 8),
     ];
     private const int GlowWidth = 1024, GlowHeight = 512;
 
     private static readonly Dictionary<Surface, Color> GlowColours = new()
     {
         [Surface.Lamp] = new(1f, 0.97f, 0.88f), [Surface.Headlamp] = new(1f, 0.98f, 0.9f), [Surface.Taillamp] = new(0.85f, 0.06f, 0.05f),
+        // Ceilings face away from the sun; a soft even glow stands in for the light bounced up to them.
+        [Surface.Ceiling] = new(0.58f, 0.58f, 0.57f),
     };
 
     /// <summary>The material a surface draws with: its own, <see cref="Surface.Palette"/> or <see cref="Surface.Glow"/>.</summary>

@@ -58,8 +58,9 @@ public sealed class HubWorld
     public required IReadOnlyList<Transform> TrafficSpawns { get; init; }
     public required Light Sun { get; init; }
     public required Light Moon { get; init; }
-    /// <summary>Point lights of the showroom, office, bays and yard.</summary>
+    /// <summary>Point lights of the showroom, office, bays and yard; <see cref="DuskLamps"/> switches them with the sun.</summary>
     public required IReadOnlyList<Light> Lamps { get; init; }
+    public required DuskLamps DuskLamps { get; init; }
     public required Material DaySky { get; init; }
     public required Material NightSky { get; init; }
     /// <summary>The walls whose look the wall-texture shop changes; see <see cref="HubAssets.WallTextures"/>.</summary>
@@ -75,11 +76,11 @@ public sealed class HubWorld
 
         var root = new GameObject("HubWorld");
         var parts = new WorldParts(assets, InteractableLayerNumber);
-        StaticRegions.Build(assets.Regions, assets, root.transform);
+        var culling = StaticRegions.Build(assets.Regions, assets, root.transform);
 
         var lights = WorldParts.Group("Lights", root.transform);
         var (sun, moon) = Lighting.SunAndMoon(lights.transform);
-        var lamps = Lighting.Lamps(assets.Regions, lights.transform);
+        var (lamps, duskLamps) = Lighting.Lamps(assets.Regions, lights.transform, sun);
         Lighting.DaySky(assets);
 
         var fixtures = WorldParts.Group("Fixtures", root.transform);
@@ -93,7 +94,7 @@ public sealed class HubWorld
         var (player, eye) = PlayerRig.Player(HubPlan.PlayerSpawn, root.transform, PlayerLayerNumber, InteractableLayerNumber);
         var cameras = WorldParts.Group("Cameras", root.transform);
 
-        return new HubWorld
+        var world = new HubWorld
         {
             Root = root,
             PlayerSpawn = spawn,
@@ -122,11 +123,19 @@ public sealed class HubWorld
             Sun = sun,
             Moon = moon,
             Lamps = lamps,
+            DuskLamps = duskLamps,
             DaySky = assets.DaySky,
             NightSky = assets.NightSky,
             GarageWallMaterial = assets.GarageWallMaterial,
         };
+        foreach (var mover in world.CarsForSale.Select(c => c.Root).Concat(world.Doors).Concat(world.TrashSpots).Concat(world.WashBrushes)
+                     .Concat([world.ShowroomSign, world.PaintBooth.EmptyMarker, world.WashBay.EmptyMarker, world.CustomisationBay.EmptyMarker]))
+            culling.AddMover(mover, MoverDrawDistance);
+        return world;
     }
+
+    /// <summary>Beyond this a car, a door or a pile of trash is a speck and is not drawn.</summary>
+    private const float MoverDrawDistance = 260f;
 
     private static IReadOnlyList<CarRig> BuildCars(HubAssets assets, Transform parent)
     {

@@ -12,7 +12,7 @@ public enum Surface
     Facade, Fence, PicketFence, ContainerRed, ContainerBlue, ContainerGreen, ContainerOrange, ContainerWhite, CraneYellow,
     FabricRed, FabricWhite, FabricBlue, Flowers, Cushion, Bedding, Skin, Signs, TravelMap, Screen, PosterSale, PosterDeals,
     CarRed, CarBlue, CarSilver, CarWhite, CarBlack, CarGreen, FadedPaint, CarGlass, CarTrim, CarChrome, Headlamp, Taillamp,
-    Tyre, Water,
+    Tyre, Water, Ceiling,
     /// <summary>The material of every plain-coloured surface: a texture of colour swatches.</summary>
     Palette,
     /// <summary>The unlit material of every glowing surface: lamp swatches, the sign atlas, the map, the screen, posters.</summary>

@@ -7,12 +7,12 @@ namespace Forecourt.Game.Scenes.World.Building;
 /// <summary>Sun, moon, the lamps the regions asked for, the ambient colour and the day sky.</summary>
 internal static class Lighting
 {
-    public static readonly Color DayAmbient = new(0.46f, 0.48f, 0.53f);
+    public static readonly Color DayAmbient = new(0.44f, 0.46f, 0.51f);
     private static readonly Color LampColour = new(1f, 0.9f, 0.74f);
 
     public static (Light sun, Light moon) SunAndMoon(Transform parent)
     {
-        var sun = Directional("Sun", parent, new(1f, 0.96f, 0.88f), 1.05f, new Vector3(-0.45f, -0.75f, -0.5f));
+        var sun = Directional("Sun", parent, new(1f, 0.96f, 0.88f), 0.95f, new Vector3(-0.45f, -0.75f, -0.5f));
         var moon = Directional("Moon", parent, new(0.55f, 0.62f, 0.9f), 0f, new Vector3(0.4f, -0.7f, 0.55f));
         return (sun, moon);
     }
@@ -28,8 +28,11 @@ internal static class Lighting
         return light;
     }
 
-    public static IReadOnlyList<Light> Lamps(IEnumerable<StaticGeometry> regions, Transform parent)
+    /// <summary>A point light for every lamp the regions asked for, handed to a <see cref="DuskLamps"/> on the parent.</summary>
+    public static (IReadOnlyList<Light> lamps, DuskLamps control) Lamps(IEnumerable<StaticGeometry> regions, Transform parent, Light sun)
     {
+        var control = parent.gameObject.AddComponent<DuskLamps>();
+        control.sun = sun;
         var lamps = new List<Light>();
         foreach (var spot in regions.SelectMany(r => r.Lamps))
         {
@@ -40,9 +43,10 @@ internal static class Lighting
             light.color = LampColour;
             light.intensity = spot.Intensity;
             light.range = spot.Range;
+            control.Add(light);
             lamps.Add(light);
         }
-        return lamps;
+        return (lamps, control);
     }
 
     public static void DaySky(HubAssets assets)

@@ -3,21 +3,29 @@ using Forecourt.Game.Scenes.World.Meshes;
 
 namespace Forecourt.Game.Scenes.World.Building;
 
-/// <summary>Turns each prepared region into one static object per surface and one static collider per solid box.</summary>
+/// <summary>
+/// Turns each prepared region into one static object per material (its look) and one static
+/// collider per solid box, and lets a <see cref="RegionCulling"/> hide the look of a region the
+/// view is far from.
+/// </summary>
 internal static class StaticRegions
 {
-    public static void Build(IEnumerable<StaticGeometry> regions, HubAssets assets, Transform parent)
+    public static RegionCulling Build(IEnumerable<StaticGeometry> regions, HubAssets assets, Transform parent)
     {
+        var culling = parent.gameObject.AddComponent<RegionCulling>();
         foreach (var region in regions)
         {
             var root = WorldParts.Group(region.Region, parent, isStatic: true);
+            var look = WorldParts.Group(region.Region + "_Look", root.transform, isStatic: true);
             foreach (var (material, mesh) in region.Meshes)
             {
-                var go = new GameObject(mesh.name, root.transform) { isStatic = true };
+                var go = new GameObject(mesh.name, look.transform) { isStatic = true };
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.mesh = mesh;
                 renderer.sharedMaterial = assets.Surfaces[material];
             }
+            if (region.SeenWithin is { } seen) culling.Add(look, seen.centre, seen.radius);
+
             var solids = WorldParts.Group(region.Region + "_Colliders", root.transform, isStatic: true);
             foreach (var s in region.Solids)
             {
@@ -26,5 +34,6 @@ internal static class StaticRegions
                 go.AddComponent<BoxCollider>().size = s.Size;
             }
         }
+        return culling;
     }
 }

@@ -35,7 +35,7 @@ internal static class WheelMesher
             new(R - 0.015f, w - 0.02f, d, d, 0.71f),
             new(R - 0.05f, w, 0.2f, 1, 0.75f),
             new(ri, w - 0.01f, -0.05f, 1, 1f),
-        ], detail == CarDetail.High ? 32 : 12, uRepeat: 6);
+        ], detail == CarDetail.High ? 28 : 10, uRepeat: 6);
         return b.Build();
     }
 
@@ -52,7 +52,7 @@ internal static class WheelMesher
         float ri = RimRadius - 0.005f, w = StandardWidth / 2;
         float face = w - (design == RimDesign.SplitSpoke ? 0.09f : 0.06f);
         var b = new MeshBuilder($"Rim{design}");
-        const int segs = 28;
+        const int segs = 20;
         // Barrel seen through the spokes, and the outer lip.
         Revolve.Add(b, [new(ri - 0.012f, -w + 0.03f, -1, 0, 0), new(ri - 0.012f, w - 0.035f, -1, 0, 1)], segs);
         float lip = design == RimDesign.SplitSpoke ? 0.07f : 0.035f;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Forecourt.Engine;
+using Forecourt.Game.Scenes.World.Cars;
 using Forecourt.Game.Scenes.World.Meshes;
 using Forecourt.Game.Scenes.World.Textures;
 using static Forecourt.Game.Scenes.World.Layout.HubPlan;
@@ -8,11 +10,11 @@ namespace Forecourt.Game.Scenes.World.Layout;
 /// <summary>The three bays at the back of the yard: the enclosed paint booth, the wash bay under its canopy, the tuning workshop.</summary>
 internal static class BaysLayout
 {
-    public static void Add(StaticGeometry g)
+    public static void Add(StaticGeometry g, SharedCarMeshes wheels)
     {
         PaintBooth(g);
         WashBay(g);
-        TuningBay(g);
+        TuningBay(g, wheels.TyreLow);
     }
 
     /// <summary>The marked floor of a bay: hazard bands round the spot a car stands on.</summary>
@@ -39,6 +41,7 @@ internal static class BaysLayout
         g.Lining(inside, new(x1 - t - Lining / 2, 0, z0 + t), new(x1 - t - Lining / 2, 0, z1 - t), height, Lining);
         g.Lining(inside, new(x0 + t, 0, z1 - t - Lining / 2), new(x1 - t, 0, z1 - t - Lining / 2), height, Lining, door);
         g.Box(Surface.Corrugated, new((x0 + x1) / 2, height + 0.1f, (z0 + z1) / 2), new(x1 - x0 + 0.4f, 0.2f, z1 - z0 + 0.4f));
+        g.Ceiling(Surface.Ceiling, x0 + t, z0 + t, x1 - t, z1 - t, height);
     }
 
     private static void PaintBooth(StaticGeometry g)
@@ -87,7 +90,7 @@ internal static class BaysLayout
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 1.5f, 0, BayBack + 0.9f));
     }
 
-    private static void TuningBay(StaticGeometry g)
+    private static void TuningBay(StaticGeometry g, Mesh tyre)
     {
         var c = TuningBayCentre;
         float x0 = -8f, x1 = 6f;
@@ -121,10 +124,17 @@ internal static class BaysLayout
         // Workbench on the back wall, tyre rack on the east wall.
         g.Solid(Surface.DarkWood, "Workbench", new(c.X, 0.45f, BayBack + 0.75f), new(4f, 0.9f, 0.8f));
         g.Box(Surface.Steel, new(c.X + 1.4f, 1f, BayBack + 0.7f), new(0.25f, 0.2f, 0.2f));
-        g.Solid(Surface.Steel, "TyreRack", new(x1 - 0.75f, 1.2f, -41f), new(0.8f, 2.4f, 4f));
+        // An open tyre rack: two shelves of tyres standing on their treads.
+        float rackX = x1 - 0.75f;
+        foreach (float z in new[] { -43.1f, -38.9f })
+            g.Box(Surface.Steel, new(rackX, 1.2f, z), new(0.7f, 2.4f, 0.06f));
+        foreach (float y in new[] { 0.1f, 1.2f })
+            g.Box(Surface.Steel, new(rackX, y, -41f), new(0.7f, 0.05f, 4.2f));
+        g.Block("TyreRack", new(rackX, 1.2f, -41f), new(0.8f, 2.4f, 4.2f));
+        var upright = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateScale(0.9f);
         for (int row = 0; row < 2; row++)
             for (int k = 0; k < 6; k++)
-                Shapes.Cylinder(g[Surface.Rubber], new(x1 - 0.75f, 0.45f + row * 1.1f, -42.7f + k * 0.68f), 0.33f, 0.22f, 10);
+                Shapes.AppendSubMesh(g[Surface.Rubber], tyre, 0, upright * Matrix4x4.CreateTranslation(rackX, 0.44f + row * 1.1f, -42.6f + k * 0.62f));
         Furnishings.Sign(g, Sign.TuningBay, new(c.X, 4.8f, BayFront + 0.02f), 4f);
         g.Lamp("TuningBay", new(c.X, 4.6f, c.Z), 11f, 0.9f);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Forecourt.Engine;
 using Forecourt.Game.Scenes.World.Meshes;
 using Forecourt.Game.Scenes.World.Textures;
 
@@ -10,10 +11,10 @@ internal static class Furnishings
     public static void Tree(StaticGeometry g, Vector3 at, float height, float seed)
     {
         float trunk = height * 0.45f, crown = height * 0.32f;
-        Shapes.Cylinder(g[Surface.Bark], at, 0.16f + height * 0.01f, trunk + crown * 0.5f, 7, 0.1f);
-        Shapes.Ellipsoid(g[Surface.Foliage], at + new Vector3(0, trunk + crown * 0.6f, 0), new Vector3(crown, crown * 0.85f, crown), 10, 7);
+        Shapes.Cylinder(g[Surface.Bark], at, 0.16f + height * 0.01f, trunk + crown * 0.5f, 6, 0.1f);
+        Shapes.Ellipsoid(g[Surface.Foliage], at + new Vector3(0, trunk + crown * 0.6f, 0), new Vector3(crown, crown * 0.85f, crown), 9, 6);
         var side = new Vector3(MathF.Cos(seed * 6.28f), 0, MathF.Sin(seed * 6.28f)) * crown * 0.55f;
-        Shapes.Ellipsoid(g[Surface.Foliage], at + side + new Vector3(0, trunk + crown * 0.25f, 0), new Vector3(crown * 0.7f), 8, 6);
+        Shapes.Ellipsoid(g[Surface.Foliage], at + side + new Vector3(0, trunk + crown * 0.25f, 0), new Vector3(crown * 0.7f), 7, 5);
         g.Block("Tree", at + new Vector3(0, trunk / 2, 0), new Vector3(0.5f, trunk, 0.5f));
     }
 
@@ -23,7 +24,7 @@ internal static class Furnishings
         for (int k = 0; k < 3; k++)
         {
             float y = height * (0.18f + k * 0.24f), r = height * (0.3f - k * 0.07f);
-            Shapes.Cylinder(g[Surface.Foliage], at + new Vector3(0, y, 0), r, height * 0.42f, 9, 0f);
+            Shapes.Cylinder(g[Surface.Foliage], at + new Vector3(0, y, 0), r, height * 0.42f, 8, 0f);
         }
         g.Block("Tree", at + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
     }
@@ -94,14 +95,16 @@ internal static class Furnishings
         Shapes.Panel(g[picture], centre, Vector3.Transform(new Vector3(width / 2, 0, 0), rot), new Vector3(0, height / 2, 0), Vector2.Zero, Vector2.One);
     }
 
-    public static void TyreStack(StaticGeometry g, Vector3 at, int count)
+    /// <summary>Old tyres lying flat in a stack, using the cars' own tyre shape.</summary>
+    public static void TyreStack(StaticGeometry g, Mesh tyre, Vector3 at, int count)
     {
+        var flat = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateScale(0.95f);
         for (int i = 0; i < count; i++)
         {
-            Shapes.Cylinder(g[Surface.Rubber], at + new Vector3(0, i * 0.24f, 0), 0.34f, 0.23f, 12);
-            Shapes.Cylinder(g[Surface.Steel], at + new Vector3(0, i * 0.24f + 0.005f, 0), 0.2f, 0.23f, 10);
+            var turn = Matrix4x4.CreateRotationY(i * 0.7f);
+            Shapes.AppendSubMesh(g[Surface.Rubber], tyre, 0, flat * turn * Matrix4x4.CreateTranslation(at + new Vector3(0, 0.12f + i * 0.23f, 0)));
         }
-        g.Block("Tyres", at + new Vector3(0, count * 0.12f, 0), new Vector3(0.68f, count * 0.24f, 0.68f));
+        g.Block("Tyres", at + new Vector3(0, count * 0.115f, 0), new Vector3(0.68f, count * 0.23f, 0.68f));
     }
 
     public static void Drum(StaticGeometry g, Surface paint, Vector3 at)

@@ -26,7 +26,7 @@ internal static class JunkyardLayout
 
         // Crushed cars stacked in piles.
         int n = 0;
-        foreach (var (x, z) in new[] { (-30f, -22f), (-18f, -24f), (-30f, 20f), (-16f, 22f), (8f, -24f) })
+        foreach (var (x, z) in new[] { (-28f, -22f), (-16f, 22f), (22f, 9f), (14f, -13f), (-30f, 18f) })
         {
             int count = 3 + (int)(Noise.Hash(n, 0, 901) * 3f);
             float y = 0;
@@ -39,22 +39,23 @@ internal static class JunkyardLayout
             }
         }
         // Wrecks waiting their turn, still in their shape.
-        foreach (var (x, z, yaw) in new[] { (-2f, 8f, 30f), (6f, 12f, 150f), (18f, -6f, 80f), (-8f, -6f, 200f), (22f, 14f, 10f), (12f, -14f, 120f) })
+        foreach (var (x, z, yaw) in new[] { (-2f, 8f, 30f), (6f, 14f, 150f), (20f, -3f, 80f), (-8f, -6f, 200f), (-18f, -10f, 10f), (2f, -12f, 120f) })
             ParkedCars.Wreck(g, cars[(int)(x * 7 + z) & 7], P(x, 0, z), yaw, 0.9f, Faded[(int)(yaw / 10) % Faded.Length]);
 
         foreach (var (x, z, size) in new[] { (-26f, 0f, 6f), (20f, 24f, 5f), (26f, -22f, 5.5f), (0f, -22f, 4f) })
             ScrapHeap(g, P(x, 0, z), size, (int)(x * 13 + z));
         for (int k = 0; k < 14; k++)
-            Furnishings.TyreStack(g, P(-34f + (k % 5) * 0.75f, 0, 6f + (k / 5) * 0.75f), 2 + k % 4);
+            Furnishings.TyreStack(g, cars[0].Shared.TyreLow, P(-34f + (k % 5) * 0.75f, 0, 6f + (k / 5) * 0.75f), 2 + k % 4);
 
         // The magnet crane.
         g.Solid(Surface.CraneYellow, "CraneBase", P(6f, 1f, 0), new(4f, 2f, 3f));
         g.Box(Surface.Window, P(6f, 2.8f, 0.6f), new(2f, 1.6f, 1.6f));
         Shapes.Cylinder(g[Surface.CraneYellow], P(6f, 2f, -1f), 0.35f, 11f, 8, 0.3f);
-        var boom = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.9f);
-        g.Parts.Box(Surface.CraneYellow, P(9.2f, 12f, -1f), new(0.5f, 9f, 0.5f), boom);
-        g.Box(Surface.Steel, P(12.8f, 11.5f, -1f), new(0.06f, 6f, 0.06f));
-        Shapes.Cylinder(g[Surface.Steel], P(12.8f, 8f, -1f), 1f, 0.5f, 12);
+        // The boom leans out across the yard, seen side-on from the gate.
+        var boom = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.9f);
+        g.Parts.Box(Surface.CraneYellow, P(6f, 12f, 2.5f), new(0.5f, 9f, 0.5f), boom);
+        g.Box(Surface.Steel, P(6f, 11.7f, 6f), new(0.06f, 5.6f, 0.06f));
+        Shapes.Cylinder(g[Surface.Steel], P(6f, 8.4f, 6f), 1f, 0.5f, 12);
 
         g.Solid(Surface.ContainerWhite, "Office", P(32f, 1.3f, -12f), new(6f, 2.6f, 2.44f));
         g.Box(Surface.Window, P(32f, 1.5f, -10.77f), new(3f, 0.9f, 0.02f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Forecourt.Game.Scenes.World.Cars;
 using Forecourt.Game.Scenes.World.Meshes;
 using static Forecourt.Game.Scenes.World.Layout.HubPlan;
 
@@ -7,13 +8,13 @@ namespace Forecourt.Game.Scenes.World.Layout;
 /// <summary>The grounds of the garage inside its fence: forecourt, yard floor, fence and gates, lamps, greenery and clutter.</summary>
 internal static class LotLayout
 {
-    public static void Add(StaticGeometry g)
+    public static void Add(StaticGeometry g, SharedCarMeshes wheels)
     {
         Grounds(g);
         Fence(g);
         Lamps(g);
         Greenery(g);
-        YardClutter(g);
+        YardClutter(g, wheels.TyreLow);
     }
 
     private static void Grounds(StaticGeometry g)
@@ -79,11 +80,11 @@ internal static class LotLayout
         Furnishings.Flagpole(g, new(19f, 0, 12f), Surface.FabricBlue);
     }
 
-    private static void YardClutter(StaticGeometry g)
+    private static void YardClutter(StaticGeometry g, Engine.Mesh tyre)
     {
-        Furnishings.TyreStack(g, new(8.2f, 0, -31.2f), 5);
-        Furnishings.TyreStack(g, new(9f, 0, -31.9f), 3);
-        Furnishings.TyreStack(g, new(8.4f, 0, -32.8f), 4);
+        Furnishings.TyreStack(g, tyre, new(8.2f, 0, -31.2f), 5);
+        Furnishings.TyreStack(g, tyre, new(9f, 0, -31.9f), 3);
+        Furnishings.TyreStack(g, tyre, new(8.4f, 0, -32.8f), 4);
         Furnishings.Pallets(g, new(12f, 0, -44.5f), 4, 0f);
         Furnishings.Pallets(g, new(13.6f, 0, -44.5f), 2, 8f);
         Furnishings.Drum(g, Surface.ContainerRed, new(-29.5f, 0, -44.8f));

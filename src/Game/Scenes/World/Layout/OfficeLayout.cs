@@ -30,6 +30,7 @@ internal static class OfficeLayout
         g.Lining(Surface.Plaster, new(OfficeX1 - Lining / 2, 0, ShowBack), new(OfficeX1 - Lining / 2, 0, OfficeFront), OfficeHeight, Lining, (-3f, 1.1f, 2.2f));
         g.Wall(Surface.Plaster, "Partition", new(OfficeX0, 0, Partition), new(OfficeX1, 0, Partition), OfficeHeight, 0.15f, (-24f, 1.1f, 2.2f));
         g.Box(Surface.Plaster, new((west + east) / 2, OfficeHeight + 0.125f, (ShowBack + OfficeFront) / 2), new(east - west, 0.25f, OfficeFront - ShowBack + 2 * Wall));
+        g.Ceiling(Surface.Ceiling, OfficeX0, ShowBack, OfficeX1, OfficeFront, OfficeHeight);
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -2f), new(1.2f, 0.04f, 0.6f));
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -10f), new(1.2f, 0.04f, 0.6f));
         Furnishings.Sign(g, Sign.Office, new(-21.5f, 2.75f, OfficeFront + Wall + 0.02f), 1.6f);

@@ -56,6 +56,17 @@ internal static class Shapes
         b.Triangle(i, i + 2, i + 3);
     }
 
+    /// <summary>A flat rectangle facing down at height y: the underside of a roof seen from inside.</summary>
+    public static void Ceiling(MeshBuilder b, float x0, float z0, float x1, float z1, float y, float tile)
+    {
+        int i = b.Vertex(new(x0, y, z0), -Vector3.UnitY, new(x0 / tile, z0 / tile));
+        b.Vertex(new(x1, y, z0), -Vector3.UnitY, new(x1 / tile, z0 / tile));
+        b.Vertex(new(x1, y, z1), -Vector3.UnitY, new(x1 / tile, z1 / tile));
+        b.Vertex(new(x0, y, z1), -Vector3.UnitY, new(x0 / tile, z1 / tile));
+        b.Triangle(i, i + 1, i + 2);
+        b.Triangle(i, i + 2, i + 3);
+    }
+
     /// <summary>
     /// A one-sided picture: centre, half-extent vectors to its right and top as seen from the front,
     /// and the texture rectangle (v from the top).

@@ -19,6 +19,12 @@ internal sealed class StaticGeometry(string region)
     private readonly List<LampSpot> _lamps = [];
 
     public string Region { get; } = region;
+
+    /// <summary>
+    /// Where the region can be seen from: its look is drawn only while the view is within this
+    /// distance of the centre. Null for scenery seen from everywhere.
+    /// </summary>
+    public (Vector3 centre, float radius)? SeenWithin { get; init; }
     public SurfaceParts Parts { get; } = new();
     public IReadOnlyList<SolidBox> Solids => _solids;
     public IReadOnlyList<LampSpot> Lamps => _lamps;
@@ -41,6 +47,9 @@ internal sealed class StaticGeometry(string region)
     public void Box(Surface s, Vector3 center, Vector3 size, float yawDegrees = 0f) => Parts.Box(s, center, size, yawDegrees);
 
     public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) => Parts.Floor(s, x0, z0, x1, z1, y);
+
+    /// <summary>The inside of a roof at height y, facing down.</summary>
+    public void Ceiling(Surface s, float x0, float z0, float x1, float z1, float y) => Parts.Ceiling(s, x0, z0, x1, z1, y);
 
     /// <summary>A box that is seen and blocks.</summary>
     public void Solid(Surface s, string name, Vector3 center, Vector3 size, float yawDegrees = 0f)

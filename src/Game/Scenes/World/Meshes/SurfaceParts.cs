@@ -30,6 +30,9 @@ internal sealed class SurfaceParts
     public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) =>
         Shapes.Floor(this[s], MathF.Min(x0, x1), MathF.Min(z0, z1), MathF.Max(x0, x1), MathF.Max(z0, z1), y, SurfaceTiles.Of(s));
 
+    public void Ceiling(Surface s, float x0, float z0, float x1, float z1, float y) =>
+        Shapes.Ceiling(this[s], MathF.Min(x0, x1), MathF.Min(z0, z1), MathF.Max(x0, x1), MathF.Max(z0, z1), y - 0.005f, SurfaceTiles.Of(s));
+
     /// <summary>All surfaces as one mesh with a submesh per material, and the materials in submesh order.</summary>
     public (Mesh mesh, Surface[] materials) Combine(string name)
     {

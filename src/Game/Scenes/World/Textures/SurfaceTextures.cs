@@ -50,14 +50,15 @@ internal static class SurfaceTextures
         return new Color((0.2f + patch * 0.12f) * k, (0.42f + patch * 0.14f) * k, 0.14f * k);
     }).ToTexture("Grass");
 
-    /// <summary>Polished showroom tiles: four per texture, pale stone with faint veins.</summary>
+    /// <summary>Polished showroom tiles: four per texture, warm grey stone with faint veins.</summary>
     public static Texture2D Tiles() => new TextureCanvas(Size, Size).Fill((u, v) =>
     {
         float fu = u * 2 % 1f, fv = v * 2 % 1f;
-        if (fu < 0.012f || fv < 0.012f) return Gray(0.5f);
+        if (fu < 0.012f || fv < 0.012f) return Gray(0.3f);
         float vein = MathF.Abs(MathF.Sin((u * 3 + Noise.Fbm(u, v, 4, 4, 51) * 2.5f) * MathF.PI * 2));
-        float k = 0.86f - (vein < 0.06f ? 0.08f : 0f) + (Noise.Fbm(u, v, 8, 2, 52) - 0.5f) * 0.05f;
-        return new Color(k, k * 0.98f, k * 0.95f);
+        float tone = 0.04f * Noise.Hash((int)(u * 2), (int)(v * 2), 53);
+        float k = 0.56f + tone - (vein < 0.06f ? 0.06f : 0f) + (Noise.Fbm(u, v, 8, 2, 52) - 0.5f) * 0.05f;
+        return new Color(k, k * 0.97f, k * 0.93f);
     }).ToTexture("Tiles");
 
     /// <summary>Pale plaster for the office, tinted by its material.</summary>

@@ -21,7 +21,7 @@ internal static class WallTextures
         int row = (int)cy;
         float cx = u * 4 + (row % 2) * 0.5f;
         bool joint = cx % 1f < 0.015f || cy % 1f < 0.03f;
-        float k = joint ? 0.78f : 0.93f + (Noise.Fbm(u, v, 16, 3, 201) - 0.5f) * 0.06f;
+        float k = joint ? 0.64f : 0.8f + (Noise.Fbm(u, v, 16, 3, 201) - 0.5f) * 0.06f;
         return new Color(k, k, k * 0.98f);
     }).ToTexture("Wall_PaintedBlock");
 
