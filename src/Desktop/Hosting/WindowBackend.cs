@@ -135,7 +135,7 @@ internal sealed class WindowBackend : IFrameBackend
         try
         {
             _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _ui.Draw(_runtime, Raylib.GetTime());
+            if (Environment.GetEnvironmentVariable("NOUI") is null) _ui.Draw(_runtime, Raylib.GetTime());
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
         finally

@@ -61,16 +61,10 @@ internal sealed class Renderer : IDisposable
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
-        if (Environment.GetEnvironmentVariable("DYNFIRST") is not null)
-        {
-            _dynamic.Draw(_drawer);
-            _static.Draw(_drawer, view);
-        }
-        else
-        {
-            _static.Draw(_drawer, view);
-            _dynamic.Draw(_drawer);
-        }
+        // Moving things mostly stand in front of the big static surfaces: drawn first, they spare
+        // the GL shading the floor and walls behind them.
+        _dynamic.Draw(_drawer);
+        _static.Draw(_drawer, view);
         if (sky is not null)
         {
             DrawCalls += _sky.Draw(sky, view, _lights);

@@ -29,6 +29,7 @@ internal sealed class UiRenderer : IDisposable
         _gpu = gpu;
         _text = new UiText(regular, bold);
         _widgets = new UiWidgets(_text);
+        regular.LendWhiteToShapes();
     }
 
     public void Draw(GameRuntime runtime, double time)

@@ -30,8 +30,8 @@ internal static class CarBodyMesher
 
     private static void LowerBody(CarModel m, CarDetail detail, CarPartBuilders parts)
     {
-        var stations = Stations(m, detail == CarDetail.High ? 48 : 10, 0f, m.Length, LowerKeys(m, detail == CarDetail.High ? 4 : 1));
-        int corner = detail == CarDetail.High ? 3 : 1;
+        var stations = Stations(m, detail == CarDetail.High ? 26 : 10, 0f, m.Length, LowerKeys(m, detail == CarDetail.High ? 3 : 1));
+        int corner = detail == CarDetail.High ? 2 : 1;
         int cols = 2 + 4 * (corner + 1);
         var grid = new GridSurface(stations.Count, cols, wrapColumns: true);
         for (int i = 0; i < stations.Count; i++)
@@ -108,7 +108,7 @@ internal static class CarBodyMesher
         var (screen, roofStart, roofEnd, rear) = m.Cabin;
         var keys = new List<float> { roofStart, roofEnd };
         foreach (var (from, to) in m.SideWindows) { keys.Add(from); keys.Add(to); }
-        var stations = Stations(m, detail == CarDetail.High ? 26 : 6, screen, rear, keys);
+        var stations = Stations(m, detail == CarDetail.High ? 12 : 6, screen, rear, keys);
         const int cols = 12;
         var grid = new GridSurface(stations.Count, cols, wrapColumns: false);
         float taper = m.Roof > 1.7f ? 0.1f : 0.17f;

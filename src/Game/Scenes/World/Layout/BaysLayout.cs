@@ -20,11 +20,11 @@ internal static class BaysLayout
     /// <summary>The marked floor of a bay: hazard bands round the spot a car stands on.</summary>
     private static void MarkedFloor(StaticGeometry g, Vector3 centre)
     {
-        float w = BayFloor.X, l = BayFloor.Y, band = 0.3f, y = 0.006f;
-        g.Box(Surface.Hazard, centre + new Vector3(-w / 2, y, 0), new(band, 0.012f, l + band));
-        g.Box(Surface.Hazard, centre + new Vector3(w / 2, y, 0), new(band, 0.012f, l + band));
-        g.Box(Surface.Hazard, centre + new Vector3(0, y, -l / 2), new(w + band, 0.012f, band));
-        g.Box(Surface.Hazard, centre + new Vector3(0, y, l / 2), new(w + band, 0.012f, band));
+        float w = BayFloor.X, l = BayFloor.Y, band = 0.3f;
+        g.Mark(Surface.Hazard, centre + new Vector3(-w / 2, 0, 0), band, l + band);
+        g.Mark(Surface.Hazard, centre + new Vector3(w / 2, 0, 0), band, l + band);
+        g.Mark(Surface.Hazard, centre + new Vector3(0, 0, -l / 2), w - band, band);
+        g.Mark(Surface.Hazard, centre + new Vector3(0, 0, l / 2), w - band, band);
     }
 
     private static void Building(StaticGeometry g, string name, Surface outside, Surface inside, float x0, float x1, float height,
@@ -82,9 +82,9 @@ internal static class BaysLayout
         g.Box(Surface.Lamp, new(c.X, 3.45f, c.Z + 0.3f), new(6f, 0.06f, 0.06f));
 
         MarkedFloor(g, c);
-        g.Box(Surface.Steel, new(c.X, 0.004f, c.Z), new(0.35f, 0.008f, BayFloor.Y - 1f));
+        g.Mark(Surface.Steel, c, 0.35f, BayFloor.Y - 1f);
         foreach (var (dx, dz, r) in new[] { (-1.2f, -2.5f, 1.1f), (1.4f, 1.8f, 0.9f), (-0.6f, 3.2f, 0.7f) })
-            g.Box(Surface.Water, c + new Vector3(dx, 0.008f, dz), new(r * 1.6f, 0.004f, r));
+            g.Mark(Surface.Water, c + new Vector3(dx, 0.002f, dz), r * 1.6f, r);
         Furnishings.Sign(g, Sign.CarWash, new(c.X, 5.05f, BayFront + 0.25f), 3.2f);
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 0.8f, 0, BayBack + 1f));
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 1.5f, 0, BayBack + 0.9f));

@@ -11,10 +11,10 @@ internal static class Furnishings
     public static void Tree(StaticGeometry g, Vector3 at, float height, float seed)
     {
         float trunk = height * 0.45f, crown = height * 0.32f;
-        Shapes.Cylinder(g[Surface.Bark], at, 0.16f + height * 0.01f, trunk + crown * 0.5f, 6, 0.1f);
-        Shapes.Ellipsoid(g[Surface.Foliage], at + new Vector3(0, trunk + crown * 0.6f, 0), new Vector3(crown, crown * 0.85f, crown), 9, 6);
+        Shapes.Cylinder(g[Surface.Bark], at, 0.16f + height * 0.01f, trunk + crown * 0.5f, 5, 0.1f);
+        Shapes.Ellipsoid(g[Surface.Foliage], at + new Vector3(0, trunk + crown * 0.6f, 0), new Vector3(crown, crown * 0.85f, crown), 8, 5);
         var side = new Vector3(MathF.Cos(seed * 6.28f), 0, MathF.Sin(seed * 6.28f)) * crown * 0.55f;
-        Shapes.Ellipsoid(g[Surface.Foliage], at + side + new Vector3(0, trunk + crown * 0.25f, 0), new Vector3(crown * 0.7f), 7, 5);
+        Shapes.Ellipsoid(g[Surface.Foliage], at + side + new Vector3(0, trunk + crown * 0.25f, 0), new Vector3(crown * 0.7f), 6, 4);
         g.Block("Tree", at + new Vector3(0, trunk / 2, 0), new Vector3(0.5f, trunk, 0.5f));
     }
 
@@ -24,7 +24,7 @@ internal static class Furnishings
         for (int k = 0; k < 3; k++)
         {
             float y = height * (0.18f + k * 0.24f), r = height * (0.3f - k * 0.07f);
-            Shapes.Cylinder(g[Surface.Foliage], at + new Vector3(0, y, 0), r, height * 0.42f, 8, 0f);
+            Shapes.Cylinder(g[Surface.Foliage], at + new Vector3(0, y, 0), r, height * 0.42f, 7, 0f);
         }
         g.Block("Tree", at + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
     }
@@ -54,10 +54,12 @@ internal static class Furnishings
         float tile = 2.5f;
         // Both faces come from the one double-sided quad.
         Shapes.Panel(g[look], mid + up, dir * (length / 2), up, Vector2.Zero, new Vector2(length / tile, 1f));
-        int posts = (int)MathF.Ceiling(length / tile);
+        // A post every third panel: the bars are in the texture, the posts give it depth.
+        float spacing = tile * 3;
+        int posts = (int)MathF.Ceiling(length / spacing);
         for (int i = 0; i <= posts; i++)
         {
-            var p = from + dir * MathF.Min(i * tile, length);
+            var p = from + dir * MathF.Min(i * spacing, length);
             g.Parts.Box(Surface.Steel, p + new Vector3(0, height / 2 + 0.05f, 0), new Vector3(0.09f, height + 0.1f, 0.09f));
         }
         float yaw = MathF.Atan2(-dir.X, -dir.Z) * 180f / MathF.PI;
@@ -68,13 +70,11 @@ internal static class Furnishings
     public static void Outline(StaticGeometry g, Surface paint, Vector3 centre, float width, float length, float line = 0.1f, float yawDegrees = 0f)
     {
         var rot = SurfaceParts.Yaw(yawDegrees);
-        float y = 0.006f;
-        void Strip(float x, float z, float sx, float sz) =>
-            g.Parts.Box(paint, centre + Vector3.Transform(new Vector3(x, y, z), rot), new Vector3(sx, 0.012f, sz), rot);
+        void Strip(float x, float z, float sx, float sz) => g.Mark(paint, centre + Vector3.Transform(new Vector3(x, 0, z), rot), sx, sz, yawDegrees);
         Strip(-width / 2, 0, line, length + line);
         Strip(width / 2, 0, line, length + line);
-        Strip(0, -length / 2, width + line, line);
-        Strip(0, length / 2, width + line, line);
+        Strip(0, -length / 2, width - line, line);
+        Strip(0, length / 2, width - line, line);
     }
 
     /// <summary>A sign board showing one row of the sign atlas, its face toward yaw's +Z.</summary>

@@ -27,8 +27,8 @@ internal static class LotLayout
         for (int i = 0; i < 6; i++)
             Furnishings.Outline(g, Surface.LineWhite, new(-42f + i * 3f, 0, 24.5f), 2.6f, 5f, 0.1f);
         Furnishings.Outline(g, Surface.LineYellow, CarSpawn.Position, 2.8f, 5.8f, 0.12f, CarSpawn.Yaw);
-        g.Box(Surface.LineWhite, new(0, 0.006f, 19f), new(0.25f, 0.012f, 6f));
-        g.Box(Surface.LineWhite, new(30f, 0.006f, -20f), new(0.25f, 0.012f, 7f), 90f);
+        g.Mark(Surface.LineWhite, new(0, 0, 19f), 0.25f, 6f);
+        g.Mark(Surface.LineWhite, new(30f, 0, -20f), 0.25f, 7f, 90f);
     }
 
     private static void Fence(StaticGeometry g)

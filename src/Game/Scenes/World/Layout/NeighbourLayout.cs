@@ -12,7 +12,7 @@ internal static class NeighbourLayout
         Vector3 P(float x, float y, float z) => o + new Vector3(x, y, z);
         g.Floor(Surface.Asphalt, o.X - 60f, o.Z + 20f, o.X + 60f, o.Z + 28f);
         g.Floor(Surface.Concrete, o.X - 60f, o.Z + 17.5f, o.X + 60f, o.Z + 20f);
-        for (float x = -58f; x < 58f; x += 6f) g.Box(Surface.LineWhite, P(x + 1.5f, 0.005f, 24f), new(3f, 0.01f, 0.15f));
+        for (float x = -58f; x < 58f; x += 6f) g.Mark(Surface.LineWhite, P(x + 1.5f, 0, 24f), 3f, 0.15f);
         g.Floor(Surface.Concrete, o.X + 6f, o.Z - 3f, o.X + 9.5f, o.Z + 17.5f);
 
         // Picket fence with a gate gap for the path and one for the driveway.

@@ -80,7 +80,7 @@ internal static class OfficeLayout
         g.Solid(Surface.Metal, "Cabinet", new(-17.1f, 0.65f, -5.4f), new(0.6f, 1.3f, 0.55f));
         g.Solid(Surface.Cushion, "Sofa", new(-18.7f, 0.22f, 1.45f), new(2.2f, 0.44f, 0.85f));
         g.Box(Surface.Cushion, new(-18.7f, 0.7f, 1.8f), new(2.2f, 0.55f, 0.2f));
-        g.Box(Surface.FabricRed, new(-22f, 0.005f, -1.6f), new(2.8f, 0.01f, 2.4f));
+        g.Mark(Surface.FabricRed, new(-22f, 0, -1.6f), 2.8f, 2.4f);
         g.Box(Surface.FabricWhite, new(-19f, 1.6f, Partition + 0.085f), new(1.6f, 1f, 0.02f));
         Furnishings.Planter(g, new(-27.3f, 0, 1.4f), 0.55f);
     }
@@ -91,7 +91,7 @@ internal static class OfficeLayout
         g.Box(Surface.Lamp, new(-27.7f, 0.62f, -8.7f), new(0.2f, 0.25f, 0.2f));
         g.Solid(Surface.DarkWood, "Wardrobe", new(-18.4f, 1.05f, -13.65f), new(2.2f, 2.1f, 0.65f));
         g.Box(Surface.Metal, new(-18.4f, 1.1f, -13.31f), new(0.04f, 1.8f, 0.02f));
-        g.Box(Surface.Cushion, new(-24.8f, 0.005f, -10.2f), new(1.2f, 0.01f, 1.8f));
+        g.Mark(Surface.Cushion, new(-24.8f, 0, -10.2f), 1.2f, 1.8f);
         Furnishings.Poster(g, Surface.PosterDeals, new(-23.5f, 1.8f, ShowBack + Lining + 0.005f), 0.9f, 1.35f, 0f);
     }
 }

@@ -31,14 +31,12 @@ internal static class RoadLayout
             var dir = d / len;
             float yaw = MathF.Atan2(-dir.X, -dir.Z) * 180f / MathF.PI;
             for (float s = 1.5f; s < len - 1.5f; s += 6f)
-                g.Box(Surface.LineWhite, Lift(a + dir * (s + 1.5f)), new(0.15f, 0.01f, 3f), yaw);
+                g.Mark(Surface.LineWhite, a + dir * (s + 1.5f), 0.15f, 3f, yaw);
             var side = new Vector3(-dir.Z, 0, dir.X) * (h - 0.3f);
             foreach (var edge in new[] { side, -side })
-                g.Box(Surface.LineWhite, Lift((a + b) / 2 + edge), new(0.12f, 0.01f, len), yaw);
+                g.Mark(Surface.LineWhite, (a + b) / 2 + edge, 0.12f, len, yaw);
         }
     }
-
-    private static Vector3 Lift(Vector3 p) => p + new Vector3(0, 0.005f, 0);
 
     /// <summary>A quarter ring of road round a corner centre, starting at <paramref name="fromDegrees"/> (0 = +X, 90 = +Z).</summary>
     private static void CornerPad(StaticGeometry g, Vector2 centre, float fromDegrees)

@@ -20,7 +20,7 @@ internal static class SceneryLayout
             float a = (i + Noise.Hash(i, 0, 701) * 0.6f) / 30f * MathF.Tau;
             float r = 980f + Noise.Hash(i, 1, 701) * 160f;
             var radii = new Vector3(170f + Noise.Hash(i, 2, 701) * 90f, 45f + Noise.Hash(i, 3, 701) * 80f, 170f + Noise.Hash(i, 4, 701) * 90f);
-            Shapes.Ellipsoid(g[Surface.Hill], new(MathF.Cos(a) * r, -radii.Y * 0.2f, MathF.Sin(a) * r), radii, 16, 8);
+            Shapes.Ellipsoid(g[Surface.Hill], new(MathF.Cos(a) * r, -radii.Y * 0.2f, MathF.Sin(a) * r), radii, 12, 6);
         }
 
         // A town on the horizon behind the yard.

@@ -48,6 +48,26 @@ internal sealed class StaticGeometry(string region)
 
     public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) => Parts.Floor(s, x0, z0, x1, z1, y);
 
+    /// <summary>Paint on the ground: a flat rectangle facing up, a few millimetres above it, turned by yaw.</summary>
+    public void Mark(Surface s, Vector3 centre, float width, float length, float yawDegrees = 0f)
+    {
+        var rot = SurfaceParts.Yaw(yawDegrees);
+        var right = Vector3.Transform(new Vector3(width / 2, 0, 0), rot);
+        var back = Vector3.Transform(new Vector3(0, 0, length / 2), rot);
+        var c = centre with { Y = centre.Y + MarkLift };
+        float tile = SurfaceTiles.Of(s);
+        Vector2 Uv(Vector3 p) => new(p.X / tile, p.Z / tile);
+        var b = Parts[s];
+        Vector3[] corners = [c - right + back, c + right + back, c + right - back, c - right - back];
+        int i = b.VertexCount;
+        foreach (var p in corners) b.Vertex(p, Vector3.UnitY, Uv(p));
+        b.Triangle(i, i + 1, i + 2);
+        b.Triangle(i, i + 2, i + 3);
+    }
+
+    /// <summary>How far paint sits above the surface it is on: enough not to flicker, too little to trip on.</summary>
+    public const float MarkLift = 0.006f;
+
     /// <summary>The inside of a roof at height y, facing down.</summary>
     public void Ceiling(Surface s, float x0, float z0, float x1, float z1, float y) => Parts.Ceiling(s, x0, z0, x1, z1, y);
 
