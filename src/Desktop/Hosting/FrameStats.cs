@@ -12,16 +12,18 @@ internal sealed class FrameStats(int capacity)
 
     private readonly double[] _milliseconds = new double[capacity];
     private readonly int[] _drawCalls = new int[capacity];
+    private readonly int[] _triangles = new int[capacity];
     private readonly long[] _allocated = new long[capacity];
     private int _count;
 
     public int Count => _count;
 
-    public void Record(double milliseconds, int drawCalls, long allocatedBytes)
+    public void Record(double milliseconds, int drawCalls, int triangles, long allocatedBytes)
     {
         if (_count == _milliseconds.Length) return;
         _milliseconds[_count] = milliseconds;
         _drawCalls[_count] = drawCalls;
+        _triangles[_count] = triangles;
         _allocated[_count] = allocatedBytes;
         _count++;
     }
@@ -41,7 +43,9 @@ internal sealed class FrameStats(int capacity)
             output.WriteLine(string.Create(c, $"  empty frame   median {empty:0.00} ms (clear and present, same window); the game's frame is {median / empty:0.0}x that"));
         var calls = _drawCalls.AsSpan(warmUp, n).ToArray();
         Array.Sort(calls);
-        output.WriteLine(string.Create(c, $"  draw calls    median {calls[n / 2]} per frame, max {calls[^1]}"));
+        var triangles = _triangles.AsSpan(warmUp, n).ToArray();
+        Array.Sort(triangles);
+        output.WriteLine(string.Create(c, $"  draw calls    median {calls[n / 2]} per frame, max {calls[^1]}; triangles median {triangles[n / 2]}, max {triangles[^1]}"));
         var bytes = _allocated.AsSpan(warmUp, n).ToArray();
         int allocating = bytes.Count(b => b > 0);
         Array.Sort(bytes);

@@ -32,7 +32,7 @@ internal sealed class GameLoop(GameRuntime runtime, LaunchOptions options, IFram
             Frames++;
 
             var took = Stopwatch.GetElapsedTime(start);
-            stats?.Record(took.TotalMilliseconds, backend.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            stats?.Record(took.TotalMilliseconds, backend.DrawCalls, backend.Triangles, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (paced && took < HeadlessFrame) Thread.Sleep(HeadlessFrame - took);
         }
     }

@@ -66,6 +66,6 @@ internal static class GameSession
         double? empty = window?.MeasureEmptyFrame(EmptyFramesMeasured);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         stats.Report(Console.Out, empty, window?.FirstFrame, process.WorkingSet64);
-        if (window is not null) Console.Out.WriteLine($"  static merges {window.StaticRebuilds} rebuilt over the run");
+        if (window is not null) Console.Out.WriteLine($"  static merges {window.StaticRebuilds} merged meshes built over the run (one per material, again whenever its static objects change)");
     }
 }

@@ -6,6 +6,7 @@ internal sealed class HeadlessBackend : IFrameBackend
     public bool CloseRequested => false;
     public Action<string>? Screenshot => null;
     public int DrawCalls => 0;
+    public int Triangles => 0;
     public Action? Render => null;
     public void BeforeFrame(bool scriptOwnsPointer, bool lastFrame) { }
     public void AfterFrame() { }

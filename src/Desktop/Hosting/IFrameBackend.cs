@@ -14,6 +14,9 @@ internal interface IFrameBackend : IDisposable
     /// <summary>Draw calls of the last frame, for --perf.</summary>
     int DrawCalls { get; }
 
+    /// <summary>Mesh triangles of the last frame, for --perf.</summary>
+    int Triangles { get; }
+
     /// <summary>Before the frame: the window's input and size go into the runtime.</summary>
     void BeforeFrame(bool scriptOwnsPointer, bool lastFrame);
 

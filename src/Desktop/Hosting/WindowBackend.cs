@@ -49,6 +49,7 @@ internal sealed class WindowBackend : IFrameBackend
     public Action<string>? Screenshot { get; }
     public Action? Render { get; }
     public int DrawCalls => _renderer.DrawCalls;
+    public int Triangles => _renderer.Triangles;
     public int StaticRebuilds => _renderer.StaticRebuilds;
 
     /// <summary>When the first frame reached the screen, counted from the process's start.</summary>
@@ -135,7 +136,7 @@ internal sealed class WindowBackend : IFrameBackend
         try
         {
             _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Environment.GetEnvironmentVariable("NOUI") is null) _ui.Draw(_runtime, Raylib.GetTime());
+            _ui.Draw(_runtime, Raylib.GetTime());
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
         finally

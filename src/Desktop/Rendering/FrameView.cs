@@ -17,8 +17,7 @@ internal readonly struct FrameView
         float far = MathF.Max(camera.farClipPlane, near * 2f);
         TanHalfFov = MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         Aspect = aspect;
-        View = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
-        ViewProjection = View * Perspective(TanHalfFov, aspect, near, far);
+        ViewProjection = Matrix4x4.CreateLookAt(Position, Position + Forward, Up) * Perspective(TanHalfFov, aspect, near, far);
         var fog = settings.fogColor;
         Fog = new Vector4(fog.r, fog.g, fog.b, MathF.Max(settings.fogDensity, 0f));
         Frustum = new Frustum(ViewProjection);
@@ -30,7 +29,6 @@ internal readonly struct FrameView
     public Vector3 Right { get; }
     public float TanHalfFov { get; }
     public float Aspect { get; }
-    public Matrix4x4 View { get; }
     public Matrix4x4 ViewProjection { get; }
     /// <summary>Fog colour and density (0 for none).</summary>
     public Vector4 Fog { get; }

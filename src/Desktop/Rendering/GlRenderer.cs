@@ -31,7 +31,7 @@ internal static unsafe class GlRenderer
             if (Export("glFlush") is not { } export) return;
             _flush = (delegate* unmanaged<void>)export;
         }
-        if (Environment.GetEnvironmentVariable("NOFLUSH") is null) _flush();
+        _flush();
     }
 
     private static nint? Export(string name)

@@ -16,7 +16,6 @@ internal sealed unsafe class GpuBuffers : IDisposable
     public GpuBuffers(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
     {
         if (positions.Length > MaxVertices) throw new ArgumentException("Too many vertices for 16-bit indices.", nameof(positions));
-        VertexCount = positions.Length;
         IndexCount = indices.Length;
         (Centre, Radius) = Sphere(positions);
 
@@ -30,7 +29,6 @@ internal sealed unsafe class GpuBuffers : IDisposable
     }
 
     public uint Vao { get; }
-    public int VertexCount { get; }
     public int IndexCount { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }

@@ -32,7 +32,6 @@ internal sealed class GpuMesh : IDisposable
     public int SubMeshCount { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }
-    public int VertexCount => _buffers.Sum(b => b.VertexCount);
 
     public static GpuMesh Upload(Mesh mesh, MeshChunker chunker)
     {

@@ -60,7 +60,7 @@ internal sealed unsafe class GpuTexture : IDisposable
                 int levels;
                 Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
                 _mipmaps = levels;
-                min = Environment.GetEnvironmentVariable("MIPN") is null ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST;
+                min = Rlgl.TEXTURE_FILTER_MIP_LINEAR;
                 mag = Rlgl.TEXTURE_FILTER_LINEAR;
                 break;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
 using Raylib_cs;
-using Color = Forecourt.Engine.Color;
 using Material = Forecourt.Engine.Material;
 
 namespace Forecourt.Desktop.Rendering;
@@ -28,6 +27,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     public MeshDrawer(GpuResources gpu) => _gpu = gpu;
 
     public int DrawCalls { get; set; }
+
+    /// <summary>Triangles sent this frame; a software renderer shades their corners on one thread.</summary>
+    public int Triangles { get; set; }
 
     public void BeginFrame(in FrameView view, SceneLights lights)
     {
@@ -58,16 +60,16 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     public void Draw(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world)
     {
-        var shader = Prepare(material, instanced: false);
+        var shader = Prepare(material, Placement.Model);
         shader.SetModel(world);
         foreach (var part in mesh.Parts)
             if (subMesh < 0 || part.SubMesh == subMesh) DrawElements(part);
     }
 
-    /// <summary>One vertex array of a merged mesh.</summary>
-    public void DrawPart(in GpuPart part, Material material, in Matrix4x4 world)
+    /// <summary>One vertex array of a merged mesh, already in world space.</summary>
+    public void DrawMerged(in GpuPart part, Material material)
     {
-        Prepare(material, instanced: false).SetModel(world);
+        Prepare(material, Placement.World);
         DrawElements(part);
     }
 
@@ -77,12 +79,13 @@ internal sealed unsafe class MeshDrawer : IDisposable
         Rlgl.EnableVertexArray(part.Buffers.Vao);
         Rlgl.DrawVertexArrayElements(part.Start, part.Count, null);
         DrawCalls++;
+        Triangles += part.Count / 3;
     }
 
     /// <summary>Draws <paramref name="count"/> instances whose matrices start at <paramref name="firstInstance"/> of the uploaded ones.</summary>
     public void DrawInstanced(GpuMesh mesh, int subMesh, Material material, int firstInstance, int count)
     {
-        Prepare(material, instanced: true);
+        Prepare(material, Placement.Instanced);
         int offset = firstInstance * sizeof(Matrix4x4);
         foreach (var part in mesh.Parts)
         {
@@ -98,6 +101,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
                 Rlgl.SetVertexAttributeDivisor(location, 1);
             }
             Rlgl.DrawVertexArrayElementsInstanced(part.Start, part.Count, null, count);
+            Triangles += part.Count / 3 * count;
             // The vertex array keeps its attribute switches: leave it as a single draw expects it.
             for (uint column = 0; column < 4; column++) Rlgl.DisableVertexAttribute(ShaderSource.InstanceLocation + column);
             DrawCalls++;
@@ -117,12 +121,12 @@ internal sealed unsafe class MeshDrawer : IDisposable
         SetCulling(true);
     }
 
-    private MeshShader Prepare(Material material, bool instanced)
+    private MeshShader Prepare(Material material, Placement placement)
     {
         var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
         // Opaque surfaces with see-through texels (signs, stamps) are cut out; see-through materials blend instead.
         bool cutout = gpuTexture is { HasClearTexels: true } && !material.IsTransparent;
-        var shader = Program(material.shader == ShaderKind.Lit, instanced, cutout);
+        var shader = Program(material.shader == ShaderKind.Lit, placement, cutout);
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
@@ -141,13 +145,13 @@ internal sealed unsafe class MeshDrawer : IDisposable
         return shader;
     }
 
-    private MeshShader Program(bool lit, bool instanced, bool cutout)
+    private MeshShader Program(bool lit, Placement placement, bool cutout)
     {
         bool fog = _view.Fog.W > 0f;
         int directional = lit ? _lights.DirectionalCount : 0, points = lit ? _lights.PointSlots : 0;
-        int key = (lit ? 1 : 0) | (instanced ? 2 : 0) | (cutout ? 4 : 0) | (fog ? 8 : 0) | directional << 4 | points << 6;
+        int key = (lit ? 1 : 0) | (cutout ? 2 : 0) | (fog ? 4 : 0) | (int)placement << 3 | directional << 5 | points << 7;
         if (_shaders.TryGetValue(key, out var shader)) return shader;
-        shader = new MeshShader(instanced, lit ? new LitVariant(directional, points, cutout, fog) : null, cutout, fog);
+        shader = new MeshShader(placement, lit ? new LitVariant(directional, points, cutout, fog) : null, cutout, fog);
         _shaders.Add(key, shader);
         return shader;
     }

@@ -9,11 +9,11 @@ internal sealed class MeshShader : IDisposable
     private readonly int _model, _viewProj, _tiling, _color, _emission, _viewPos, _fog;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
 
-    public MeshShader(bool instanced, LitVariant? lit, bool cutout, bool fog)
+    public MeshShader(Placement placement, LitVariant? lit, bool cutout, bool fog)
     {
         Lit = lit is not null;
         string fragment = lit is { } v ? ShaderSource.LitFragment(v) : ShaderSource.UnlitFragment(cutout, fog);
-        Program = new ShaderProgram(ShaderSource.MeshVertex(instanced), fragment, (Lit ? "lit" : "unlit") + (instanced ? " instanced" : ""));
+        Program = new ShaderProgram(ShaderSource.MeshVertex(placement), fragment, $"{(Lit ? "lit" : "unlit")} {placement}");
         _model = Program.Location("u_model");
         _viewProj = Program.Location("u_viewProj");
         _tiling = Program.Location("u_tiling");

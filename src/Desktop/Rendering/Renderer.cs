@@ -36,6 +36,9 @@ internal sealed class Renderer : IDisposable
 
     public int StaticRebuilds => _static.Rebuilds;
 
+    /// <summary>Mesh triangles of the last frame.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Clears the screen and draws the world; call between BeginDrawing and the UI.</summary>
     public void Draw(GameRuntime runtime, int width, int height)
     {
@@ -57,6 +60,7 @@ internal sealed class Renderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _drawer.DrawCalls = 0;
+        _drawer.Triangles = 0;
         _drawer.BeginFrame(view, _lights);
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
@@ -72,9 +76,11 @@ internal sealed class Renderer : IDisposable
         }
         _transparent.Draw(_drawer);
         DrawCalls += _drawer.DrawCalls;
+        Triangles = _drawer.Triangles;
         DrawCalls += _particles.Draw(view);
         _drawer.EndFrame();
         Rlgl.DisableDepthTest();
+        // A software renderer only rasterises at a flush: this lets it shade the world while the interface is built.
         GlRenderer.Flush();
         _gpu.EndFrame();
     }

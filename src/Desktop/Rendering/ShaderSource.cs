@@ -1,26 +1,35 @@
 namespace Forecourt.Desktop.Rendering;
 
+/// <summary>Which lit program: its light counts and what else is compiled in.</summary>
+internal readonly record struct LitVariant(int Directional, int Points, bool Cutout, bool Fog);
+
+/// <summary>How a mesh program places vertices: already in the world (merged static geometry), by one model matrix, or by per-instance matrices.</summary>
+internal enum Placement { World, Model, Instanced }
+
 /// <summary>
 /// The GLSL 330 programs. Vertex inputs use raylib's attribute names, which it binds to fixed
 /// locations (position 0, texture coordinate 1, normal 2, colour 3); the per-instance world matrix
 /// sits at <see cref="InstanceLocation"/> to 3 more.
 /// </summary>
-/// <summary>Which lit program: its light counts and what else is compiled in.</summary>
-internal readonly record struct LitVariant(int Directional, int Points, bool Cutout, bool Fog);
-
 internal static class ShaderSource
 {
     public const int InstanceLocation = 8;
     public const int MaxDirectionalLights = 2;
     public const int MaxPointLights = 8;
 
-    public static string MeshVertex(bool instanced) => Header(instanced ? "#define INSTANCED\n" : "") + """
+    public static string MeshVertex(Placement placement) => Header(placement switch
+    {
+        Placement.Instanced => "#define INSTANCED\n",
+        Placement.Model => "#define MODEL\n",
+        _ => "",
+    }) + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         #ifdef INSTANCED
         layout(location = 8) in mat4 instanceTransform;
-        #else
+        #endif
+        #ifdef MODEL
         uniform mat4 u_model;
         #endif
         uniform mat4 u_viewProj;
@@ -32,6 +41,7 @@ internal static class ShaderSource
 
         void main()
         {
+        #if defined(INSTANCED) || defined(MODEL)
         #ifdef INSTANCED
             mat4 model = instanceTransform;
         #else
@@ -41,8 +51,14 @@ internal static class ShaderSource
             // The inverse transpose of a rotation with scale: each axis divided by its squared length.
             mat3 m = mat3(model);
             mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
-            v_worldPos = world.xyz;
             v_normal = normalMatrix * vertexNormal;
+        #else
+            // Merged static geometry is in the world already: a software renderer shades every
+            // vertex on one thread, so it is spared the matrices.
+            vec4 world = vec4(vertexPosition, 1.0);
+            v_normal = vertexNormal;
+        #endif
+            v_worldPos = world.xyz;
             v_uv = vertexTexCoord * u_tiling;
             gl_Position = u_viewProj * world;
         }
@@ -186,14 +202,18 @@ internal static class ShaderSource
         void main()
         {
             vec3 dir = normalize(v_ray);
-            vec3 horizon = mix(u_top, vec3(1.0), 0.45);
+            // Square roots and squarings rather than pow: this runs for every pixel of open sky.
+            // A pale band along the horizon by day, barely one by night.
+            vec3 horizon = mix(u_top, vec3(1.0), 0.45 - 0.35 * u_stars);
             vec3 sky = dir.y >= 0.0
-                ? mix(horizon, u_top, pow(dir.y, 0.45))
-                : mix(horizon, u_ground, pow(min(-dir.y * 4.0, 1.0), 0.6));
+                ? mix(horizon, u_top, sqrt(dir.y))
+                : mix(horizon, u_ground, sqrt(min(-dir.y * 4.0, 1.0)));
             sky *= u_exposure;
 
             float sun = max(dot(dir, -u_sunDirection), 0.0);
-            sky += u_sunColor * (pow(sun, 900.0) * 4.0 + pow(sun, 12.0) * 0.18) * step(-0.05, dir.y);
+            float s2 = sun * sun, s4 = s2 * s2, s8 = s4 * s4;
+            float disc = smoothstep(0.99955, 0.9999, sun);
+            sky += u_sunColor * (disc * 4.0 + s8 * s4 * 0.18) * step(-0.05, dir.y);
 
             if (u_stars > 0.0 && dir.y > 0.0)
             {

@@ -4,8 +4,8 @@ using Forecourt.Engine;
 namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
-/// Static opaque geometry merged into one mesh per material, so a whole building costs a handful of
-/// draw calls. Each frame the renderer lists the static renderers it sees; a material's merged mesh
+/// Static opaque geometry merged into one mesh per material and cell of the world, so a whole
+/// building costs a handful of draw calls and the cells out of view cost none. Each frame the renderer lists the static renderers it sees; a material's merged mesh
 /// is rebuilt only when its list changed (an object came or went, moved, or got other materials).
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -30,6 +30,9 @@ internal sealed class StaticBatches : IDisposable
         public List<Member> Pending = [];
         public GpuMesh? Gpu;
     }
+
+    // Wide enough that a batch stays a few draws, small enough that what is behind the camera is skipped.
+    private const float CellSize = 24f;
 
     private readonly Dictionary<Material, Batch> _byMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _batches = [];
@@ -77,14 +80,13 @@ internal sealed class StaticBatches : IDisposable
 
     public void Draw(MeshDrawer drawer, in FrameView view)
     {
-        var identity = Matrix4x4.Identity;
         foreach (var batch in _batches)
         {
             if (batch.Gpu is not { } gpu) continue;
             foreach (var part in gpu.Parts)
             {
                 if (!view.Frustum.Sees(part.Buffers.Centre, part.Buffers.Radius)) continue;
-                drawer.DrawPart(part, batch.Material, identity);
+                drawer.DrawMerged(part, batch.Material);
             }
         }
     }
@@ -100,14 +102,28 @@ internal sealed class StaticBatches : IDisposable
     private void Rebuild(Batch batch)
     {
         batch.Gpu?.Dispose();
-        var chunker = _gpu.Chunker;
+        // One merged mesh per cell of the world, so the cells out of view can be left out.
+        var cells = new Dictionary<(int, int, int), List<Member>>();
         foreach (var m in batch.Pending)
         {
-            var mesh = m.Mesh!;
-            var range = m.SubMesh < 0 ? new SubMesh(0, mesh.triangles.Length) : mesh.GetSubMesh(m.SubMesh);
-            chunker.Add(mesh, range.IndexStart, range.IndexCount, m.Renderer.transform.localToWorldMatrix);
+            var centre = Vector3.Transform(m.Mesh!.bounds.center, m.Renderer.transform.localToWorldMatrix);
+            var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Y / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!cells.TryGetValue(cell, out var members)) cells.Add(cell, members = []);
+            members.Add(m);
         }
-        batch.Gpu = GpuMesh.FromMerged(chunker.Finish());
+        var chunker = _gpu.Chunker;
+        var merged = new List<GpuBuffers>();
+        foreach (var members in cells.Values)
+        {
+            foreach (var m in members)
+            {
+                var mesh = m.Mesh!;
+                var range = m.SubMesh < 0 ? new SubMesh(0, mesh.triangles.Length) : mesh.GetSubMesh(m.SubMesh);
+                chunker.Add(mesh, range.IndexStart, range.IndexCount, m.Renderer.transform.localToWorldMatrix);
+            }
+            merged.AddRange(chunker.Finish());
+        }
+        batch.Gpu = GpuMesh.FromMerged(merged);
         Rebuilds++;
     }
 

@@ -20,9 +20,10 @@ public sealed class ShowcasePanel : Component
     public ParticleSystem sparks = null!;
     public AudioSource music = null!;
     public AudioClip click = null!;
+    public DayNight dayNight = null!;
     private int _clicks;
 
-    public static void Build(ParticleSystem sparks, AudioSource music, AudioClip click)
+    public static void Build(ParticleSystem sparks, AudioSource music, AudioClip click, DayNight dayNight)
     {
         var canvas = Canvas("ShowcaseCanvas", 0);
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -31,6 +32,7 @@ public sealed class ShowcasePanel : Component
         controller.sparks = sparks;
         controller.music = music;
         controller.click = click;
+        controller.dayNight = dayNight;
 
         Label(panel, "Title", "Showroom Controls", TopLeft, new Vector2(24, 18), new Vector2(392, 44), UiTheme.TitleSize, TextAnchor.MiddleLeft, UiTheme.Text, FontStyle.Bold);
         Label(panel, "Subtitle", "Every control the game draws", TopLeft, new Vector2(24, 64), new Vector2(392, 30), UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.MutedText);
@@ -85,11 +87,13 @@ public sealed class ShowcasePanel : Component
 
         controller.status = Label(panel, "Status", "Press B or click Buy Car.", TopLeft, new Vector2(24, 620), new Vector2(392, 40), UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.Text);
 
-        var prompts = Rect(canvas, "Prompts", Right, new Vector2(-24, 40), new Vector2(300, 140));
+        var prompts = Rect(canvas, "Prompts", Right, new Vector2(-24, 40), new Vector2(300, 200));
         prompts.AddComponent<VerticalLayout>().spacing = 10;
         var detail = Button(prompts, "DetailPrompt", "View Car Details", TopLeft, Vector2.Zero, new Vector2(300, 54), controller.Buy, false, KeyCode.E, "E");
         detail.normalColor = new Color(0.08f, 0.09f, 0.11f, 0.85f);
         Button(prompts, "DoorPrompt", "Open / Close Door", TopLeft, Vector2.Zero, new Vector2(300, 54), null, false, KeyCode.F, "F")
+            .normalColor = new Color(0.08f, 0.09f, 0.11f, 0.85f);
+        Button(prompts, "NightPrompt", "Day / Night", TopLeft, Vector2.Zero, new Vector2(300, 54), dayNight.Toggle, false, KeyCode.N, "N")
             .normalColor = new Color(0.08f, 0.09f, 0.11f, 0.85f);
 
         var banner = Panel(canvas, "Banner", BottomRight, new Vector2(-24, -24), new Vector2(540, 60), new Color(0.1f, 0.45f, 0.25f, 0.9f));

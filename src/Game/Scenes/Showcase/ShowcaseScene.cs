@@ -61,7 +61,7 @@ public sealed class ShowcaseScene : SceneDefinition
         music.loop = true;
         music.volume = 0.7f;
         music.playOnAwake = true;
-        ShowcasePanel.Build(sparks, music, p.Sounds.Click);
+        ShowcasePanel.Build(sparks, music, p.Sounds.Click, new DayNight(sun, sky));
     }
 
     private static Material Lit(string name, Color colour, Texture2D? texture = null, float tiling = 1f) =>

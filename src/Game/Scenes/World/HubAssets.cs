@@ -67,11 +67,14 @@ public sealed class HubAssets
         ArgumentNullException.ThrowIfNull(progress);
         var steps = new ProgressSteps(progress, total: 20);
 
+        // Step weights follow how long each part takes.
         var walls = Textures.WallTextures.All();
+        steps.Done(3);
         var tyres = Textures.TyreTextures.All();
+        steps.Done(2);
         var textures = MakeSurfaceTextures(walls[0], tyres[0]);
         var metal = SurfaceTextures.Metal();
-        steps.Done(8);
+        steps.Done(5);
         var vinyls = Textures.VinylTextures.All();
         var plates = Textures.PlateTextures.All();
         steps.Done(2);
@@ -79,10 +82,10 @@ public sealed class HubAssets
         var shared = SharedCarMeshes.Build();
         var cars = new CarMeshSet[CarModels.All.Count];
         Parallel.For(0, cars.Length, i => cars[i] = CarMeshSet.Build(CarModels.All[i], shared));
-        steps.Done(4);
+        steps.Done(3);
         var props = PropMeshes.Build();
         var regions = MakeRegions(cars);
-        steps.Done(5);
+        steps.Done(4);
 
         var assets = new HubAssets(cars, props, regions)
         {

@@ -46,11 +46,6 @@ public sealed class HubPreviewScene : SceneDefinition
     public override void Build(object? prepared)
     {
         var world = HubWorld.Build((HubAssets)prepared!);
-        if (Environment.GetEnvironmentVariable("FC_NOCARS") is not null) foreach (var c in world.CarsForSale) c.Root.SetActive(false);
-        if (Environment.GetEnvironmentVariable("FC_NOWHEELS") is not null) foreach (var c in world.CarsForSale) { foreach (var w in c.Wheels) w.SetActive(false); c.NumberPlates[0].SetActive(false); }
-        if (Environment.GetEnvironmentVariable("FC_LOWBODY") is not null) foreach (var c in world.CarsForSale) c.BodyRenderer.mesh = ((HubAssets)prepared!).Cars.First(s => s.Body == c.BodyRenderer.mesh).BodyLow;
-        if (Environment.GetEnvironmentVariable("FC_NOGLASS") is not null) foreach (var c in world.CarsForSale) c.BodyRenderer.sharedMaterials = [c.BodyRenderer.sharedMaterials[0], c.BodyRenderer.sharedMaterials[2], c.BodyRenderer.sharedMaterials[2], c.BodyRenderer.sharedMaterials[3]];
-        if (Environment.GetEnvironmentVariable("FC_NOSTATIC") is not null) foreach (var t in world.Root.transform.children.ToArray()) if (t.Find(t.gameObject.name + "_Look") is { } l) l.gameObject.SetActive(false);
         if (_viewpoint.Length == 0) return;
         var (position, yaw) = Viewpoints[_viewpoint](world);
         world.Player.transform.SetPositionAndRotation(position, new Pose(position, yaw).Rotation);

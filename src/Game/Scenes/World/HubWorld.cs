@@ -131,11 +131,15 @@ public sealed class HubWorld
         foreach (var mover in world.CarsForSale.Select(c => c.Root).Concat(world.Doors).Concat(world.TrashSpots).Concat(world.WashBrushes)
                      .Concat([world.ShowroomSign, world.PaintBooth.EmptyMarker, world.WashBay.EmptyMarker, world.CustomisationBay.EmptyMarker]))
             culling.AddMover(mover, MoverDrawDistance);
+        foreach (var (rig, set) in world.CarsForSale.Zip(assets.Cars))
+            culling.AddDetail(rig.BodyRenderer, set.Body, set.BodyLow, CarDetailDistance);
         return world;
     }
 
     /// <summary>Beyond this a car, a door or a pile of trash is a speck and is not drawn.</summary>
     private const float MoverDrawDistance = 260f;
+    /// <summary>Beyond this a car body is drawn with its coarse mesh.</summary>
+    private const float CarDetailDistance = 14f;
 
     private static IReadOnlyList<CarRig> BuildCars(HubAssets assets, Transform parent)
     {

@@ -23,9 +23,7 @@ internal static class Fixtures
             var (name, hinge, yaw, _, _) = HubPlan.Doors[i];
             var post = new GameObject(name + "_Hinge", parent) { isStatic = true };
             post.transform.SetPositionAndRotation(hinge, Quaternion.Concatenate(upright, SurfaceParts.Yaw(yaw)));
-            leaves.Add(parts.Place(name, post.transform, parts.Assets.Props.Doors[i], new Pose(hinge, 0), solid: true, interactable: true, isStatic: false));
-            leaves[^1].transform.localPosition = Vector3.Zero;
-            leaves[^1].transform.localRotation = Quaternion.Identity;
+            leaves.Add(parts.Attach(name, post.transform, parts.Assets.Props.Doors[i], solid: true, interactable: true, isStatic: false));
         }
         return leaves;
     }

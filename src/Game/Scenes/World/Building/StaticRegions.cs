@@ -5,14 +5,14 @@ namespace Forecourt.Game.Scenes.World.Building;
 
 /// <summary>
 /// Turns each prepared region into one static object per material (its look) and one static
-/// collider per solid box, and lets a <see cref="RegionCulling"/> hide the look of a region the
+/// collider per solid box, and lets a <see cref="DrawDistance"/> hide the look of a region the
 /// view is far from.
 /// </summary>
 internal static class StaticRegions
 {
-    public static RegionCulling Build(IEnumerable<StaticGeometry> regions, HubAssets assets, Transform parent)
+    public static DrawDistance Build(IEnumerable<StaticGeometry> regions, HubAssets assets, Transform parent)
     {
-        var culling = parent.gameObject.AddComponent<RegionCulling>();
+        var culling = parent.gameObject.AddComponent<DrawDistance>();
         foreach (var region in regions)
         {
             var root = WorldParts.Group(region.Region, parent, isStatic: true);
@@ -24,7 +24,7 @@ internal static class StaticRegions
                 renderer.mesh = mesh;
                 renderer.sharedMaterial = assets.Surfaces[material];
             }
-            if (region.SeenWithin is { } seen) culling.Add(look, seen.centre, seen.radius);
+            if (region.SeenWithin is { } seen) culling.AddRegion(look, seen.centre, seen.radius);
 
             var solids = WorldParts.Group(region.Region + "_Colliders", root.transform, isStatic: true);
             foreach (var s in region.Solids)

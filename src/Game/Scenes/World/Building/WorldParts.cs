@@ -36,8 +36,15 @@ internal sealed class WorldParts(HubAssets assets, int interactableLayer)
     /// </summary>
     public GameObject Place(string name, Transform parent, Prop prop, Pose pose, bool solid, bool interactable, bool isStatic)
     {
-        var go = new GameObject(name, parent) { isStatic = isStatic };
+        var go = Attach(name, parent, prop, solid, interactable, isStatic);
         go.transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        return go;
+    }
+
+    /// <summary>Like <see cref="Place"/>, but the object sits at its parent's origin with no turn of its own.</summary>
+    public GameObject Attach(string name, Transform parent, Prop prop, bool solid, bool interactable, bool isStatic)
+    {
+        var go = new GameObject(name, parent) { isStatic = isStatic };
         Show(go, prop);
         if (interactable) go.layer = InteractableLayer;
         if (solid)

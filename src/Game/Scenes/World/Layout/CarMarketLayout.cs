@@ -63,13 +63,13 @@ internal static class CarMarketLayout
     {
         var d = b - a;
         float length = d.Length();
-        float yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
+        var along = d / length * 0.15f;
         int flags = (int)(length / 0.7f);
         for (int i = 1; i < flags; i++)
         {
             float t = i / (float)flags;
             var p = Vector3.Lerp(a, b, t) + new Vector3(0, 5.7f - MathF.Sin(t * MathF.PI) * 0.9f, 0);
-            g.Box(Bunting[(i + seed) % Bunting.Length], p, new(0.03f, 0.34f, 0.3f), yaw);
+            Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], p, along, new Vector3(0, 0.17f, 0));
         }
     }
 

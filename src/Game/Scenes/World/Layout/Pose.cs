@@ -11,7 +11,4 @@ internal readonly record struct Pose(Vector3 Position, float Yaw)
     public Quaternion Rotation => SurfaceParts.Yaw(Yaw);
 
     public Pose Offset(Vector3 by) => this with { Position = Position + by };
-
-    /// <summary>The yaw that looks from one point toward another across the ground.</summary>
-    public static float YawToward(Vector3 from, Vector3 to) => MathF.Atan2(-(to.X - from.X), -(to.Z - from.Z)) * 180f / MathF.PI;
 }

@@ -46,10 +46,7 @@ internal static class Revolve
             }
     }
 
-    /// <summary>A flat disc facing +X (or -X) at <paramref name="x"/>, from radius <paramref name="inner"/> to <paramref name="outer"/>.</summary>
-    public static void Ring(MeshBuilder b, float x, float inner, float outer, int segments, bool facesPlusX = true)
-    {
-        float n = facesPlusX ? 1f : -1f;
-        Add(b, [new(outer, x, 0, n, 0), new(inner, x, 0, n, 1)], segments);
-    }
+    /// <summary>A flat disc facing +X at <paramref name="x"/>, from radius <paramref name="inner"/> to <paramref name="outer"/>.</summary>
+    public static void Ring(MeshBuilder b, float x, float inner, float outer, int segments) =>
+        Add(b, [new(outer, x, 0, 1, 0), new(inner, x, 0, 1, 1)], segments);
 }

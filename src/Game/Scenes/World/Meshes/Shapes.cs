@@ -82,6 +82,13 @@ internal static class Shapes
         b.Triangle(i, i + 2, i + 3);
     }
 
+    /// <summary>A thin sheet seen from both sides (a flag, a pennant): two back-to-back pictures, no edges.</summary>
+    public static void Sheet(MeshBuilder b, Vector3 center, Vector3 right, Vector3 up)
+    {
+        Panel(b, center, right, up, Vector2.Zero, Vector2.One);
+        Panel(b, center, -right, up, Vector2.Zero, Vector2.One);
+    }
+
     /// <summary>A gable roof: a ridge along local Z at <paramref name="height"/> over a base of width by length.</summary>
     public static void Gable(MeshBuilder b, Vector3 baseCenter, float width, float length, float height, Quaternion rotation, float tile)
     {
@@ -155,12 +162,13 @@ internal static class Shapes
                 b.Vertex(center + unit * radii, n, new(s / (float)segments, r / (float)rings));
             }
         }
+        // The rows at the poles are points: each cell there is one triangle, not two.
         for (int r = 0; r < rings; r++)
             for (int s = 0; s < segments; s++)
             {
                 int a = first + r * (segments + 1) + s, c = a + segments + 1;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
+                if (r > 0) b.Triangle(a, c, a + 1);
+                if (r < rings - 1) b.Triangle(a + 1, c, c + 1);
             }
     }
 

@@ -1,6 +1,6 @@
 namespace Forecourt.Game.Scenes.World.Meshes;
 
-/// <summary>How many metres one repeat of each surface's texture covers.</summary>
+/// <summary>How many metres one repeat of each textured surface's texture covers; plain colours do not care.</summary>
 internal static class SurfaceTiles
 {
     public static float Of(Surface s) => s switch
@@ -14,7 +14,7 @@ internal static class SurfaceTiles
         Surface.ContainerRed or Surface.ContainerBlue or Surface.ContainerGreen or Surface.ContainerOrange or Surface.ContainerWhite => 2.4f,
         Surface.Hazard => 0.6f,
         Surface.Facade => 24f,
-        Surface.Wood or Surface.Plaster or Surface.Metal or Surface.Rust or Surface.RoofTiles or Surface.HouseWall or Surface.Foliage => 2f,
+        Surface.Wood or Surface.Plaster or Surface.Rust or Surface.RoofTiles or Surface.Foliage => 2f,
         _ => 1f,
     };
 }
