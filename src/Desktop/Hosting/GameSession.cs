@@ -49,12 +49,12 @@ internal static class GameSession
                 foreach (var failure in player.Failures) Console.Error.WriteLine($"  {failure}");
                 ok = false;
             }
-            // The game's objects say goodbye (stopping their sounds) while the sound device is still open.
-            runtime.Shutdown();
-            runtime.Audio = new SilentAudioOutput();
         }
         finally
         {
+            // The game's objects say goodbye (stopping their sounds) while the sound device is still open.
+            runtime.Shutdown();
+            runtime.Audio = new SilentAudioOutput();
             backend.Dispose();
         }
         return ok ? ExitCodes.Ok : ExitCodes.Failure;

@@ -59,11 +59,7 @@ internal sealed class UiRenderer : IDisposable
         bool hovered = selectable is not null && ReferenceEquals(_ui.Hovered, selectable);
         bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
 
-        if (go.GetComponent<Image>() is { enabled: true } image)
-        {
-            var colour = selectable is Button or InputField ? selectable.CurrentColor(hovered, pressed) : image.color;
-            DrawImage(image, rect, colour);
-        }
+        if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
         float childInset = 0f;
         switch (selectable)
         {
@@ -83,6 +79,19 @@ internal sealed class UiRenderer : IDisposable
             _text.Draw(label, box, _scale, alpha);
         }
         for (int i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), rect, alpha, childInset);
+    }
+
+    /// <summary>
+    /// A plain button or field is drawn in its state's colour; a picture keeps its own colours,
+    /// a little brighter under the pointer, darker pressed and faded when disabled.
+    /// </summary>
+    private static Color ImageColour(Image image, Selectable? selectable, bool hovered, bool pressed, float alpha)
+    {
+        if (selectable is not (Button or InputField)) return image.color;
+        if (image.sprite is null) return selectable.CurrentColor(hovered, pressed);
+        var c = image.color;
+        float k = pressed ? 0.8f : hovered ? 1.12f : 1f;
+        return new Color(MathF.Min(c.r * k, 1f), MathF.Min(c.g * k, 1f), MathF.Min(c.b * k, 1f), c.a * alpha);
     }
 
     /// <summary>A button's label moved clear of its key cap; a centred one loses as much on the right, so it stays centred.</summary>

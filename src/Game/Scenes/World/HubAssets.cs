@@ -10,18 +10,19 @@ namespace Forecourt.Game.Scenes.World;
 /// <summary>
 /// Everything the hub world is made of, generated in code and the same on every run:
 /// <list type="bullet">
-/// <item>textures: asphalt, concrete, brick, grass, showroom tiles, plaster, brushed metal, sheet metal,
-/// wood, gravel, rust, roof tiles, foliage, hazard bands, a town facade, a palisade, the sign atlas,
-/// the travel map, the computer's screen, two posters, dust and sparkle sprites; and the catalogue
-/// sets: <see cref="WallTextures"/>, <see cref="VinylTextures"/>, <see cref="TyreTextures"/>,
+/// <item>textures: asphalt, concrete, brick, grass, showroom tiles, plaster, sheet metal, wood,
+/// gravel, rust, roof tiles, foliage, hazard bands, a town facade, a palisade, a palette of plain
+/// colours, and a glow atlas holding the sign boards, the travel map, the computer's screen, two
+/// posters and the lamp colours; brushed metal for rims; dust and sparkle sprites; and the
+/// catalogue sets <see cref="WallTextures"/>, <see cref="VinylTextures"/>, <see cref="TyreTextures"/>,
 /// <see cref="PlateTextures"/>;</item>
-/// <item>materials: one per <see cref="Surface"/>, shared by every static piece and by the cars'
-/// glass, trim and lamps; <see cref="RimMaterials"/>, <see cref="PlateMaterials"/>, the two skies
-/// and the showroom sign's two materials;</item>
-/// <item>meshes: each car model's body (fine for the showroom, coarse for scenery), tyres, rims,
-/// plates, spoilers and hood scoops; the props (doors, trash, computer, bed, boards, service
-/// points, brushes); and the static geometry of the garage, the scenery and the four far places,
-/// merged per surface, with the boxes that make it solid.</item>
+/// <item>materials (<see cref="Surfaces"/>): one per textured surface, the palette and the glow,
+/// shared by every static piece and by the cars' glass, trim and lamps; <see cref="RimMaterials"/>,
+/// <see cref="PlateMaterials"/>, the two skies and the showroom sign's two materials;</item>
+/// <item>meshes: each car model's body (fine and coarse), spoilers and hood scoops; the tyre, rim
+/// and plate meshes all cars share; the props (doors, trash, computer, bed, boards, service points,
+/// brushes, bay markers); and the static geometry of the garage, the scenery and the four far
+/// places, merged per material, with the boxes that make it solid and the lamps it wants.</item>
 /// </list>
 /// No sounds: the game brings its own. <see cref="Prepare"/> creates no scene object, so it may
 /// run on a loading thread; <see cref="HubWorld.Build"/> turns the result into objects.
@@ -35,6 +36,7 @@ public sealed class HubAssets
         Regions = regions;
     }
 
+    /// <summary>The shared materials, by <see cref="Surface"/>: textured and see-through surfaces, <see cref="Surface.Palette"/> and <see cref="Surface.Glow"/>.</summary>
     public required IReadOnlyDictionary<Surface, Material> Surfaces { get; init; }
     /// <summary>What the garage walls can show; index 0 is on them at first. <see cref="GarageWallMaterial"/> carries the current one.</summary>
     public required IReadOnlyList<Texture2D> WallTextures { get; init; }

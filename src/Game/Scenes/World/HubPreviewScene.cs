@@ -25,10 +25,13 @@ public sealed class HubPreviewScene : SceneDefinition
     private static readonly Dictionary<string, Func<HubWorld, (Vector3 position, float yaw)>> Viewpoints = new()
     {
         ["Forecourt"] = _ => (new(-6f, 0, 26f), -10f),
+        ["Night"] = _ => (new(-6f, 0, 26f), -10f),
         ["Showroom"] = _ => (new(13.5f, 0, 6.5f), 50f),
+        ["Aisle"] = _ => (new(8f, 0, -4f), 80f),
+        ["ShowroomBack"] = _ => (new(14.5f, 0, -12.5f), 130f),
         ["Office"] = w => Of(w.Places.Office),
         ["BackRoom"] = _ => (new(-18.5f, 0, -8f), 110f),
-        ["Yard"] = _ => (new(28f, 0, -18f), 110f),
+        ["Yard"] = _ => (new(30f, 0, -19f), 68f),
         ["PaintBooth"] = w => Of(w.PaintBooth.Zone.transform, 0, 12f),
         ["WashBay"] = w => Of(w.WashBay.Zone.transform, 0, 12f),
         ["CustomisationBay"] = w => Of(w.CustomisationBay.Zone.transform, 0, 12f),
@@ -49,6 +52,16 @@ public sealed class HubPreviewScene : SceneDefinition
         if (_viewpoint.Length == 0) return;
         var (position, yaw) = Viewpoints[_viewpoint](world);
         world.Player.transform.SetPositionAndRotation(position, new Pose(position, yaw).Rotation);
+        if (_viewpoint == "Night") Nightfall(world);
+    }
+
+    /// <summary>What the day's clock does at night: sun down, a little moonlight, the night sky.</summary>
+    private static void Nightfall(HubWorld world)
+    {
+        world.Sun.intensity = 0f;
+        world.Moon.intensity = 0.25f;
+        RenderSettings.skybox = world.NightSky;
+        RenderSettings.ambientLight = new Color(0.07f, 0.08f, 0.12f);
     }
 
     private static (Vector3, float) Of(Transform t) => (t.position, Yaw(t));

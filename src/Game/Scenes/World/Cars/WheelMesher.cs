@@ -32,7 +32,7 @@ internal static class WheelMesher
                 new(R, w - 0.04f, d, d, 0.69f), new(R - 0.04f, w, 0.3f, 1, 0.74f), new(ri, w - 0.01f, -0.05f, 1, 1f),
             ]
             : [new(ri, -w, 0, -1, 0f), new(R, -w, d, -d, 0.3f), new(R, w, d, d, 0.7f), new(ri, w, 0, 1, 1f)];
-        Revolve.Add(b, profile, detail == CarDetail.High ? 20 : 10, uRepeat: 6);
+        Revolve.Add(b, profile, detail == CarDetail.High ? 16 : 10, uRepeat: 6);
         return b.Build();
     }
 
@@ -49,19 +49,15 @@ internal static class WheelMesher
         float ri = RimRadius - 0.005f, w = StandardWidth / 2;
         float face = w - (design == RimDesign.SplitSpoke ? 0.09f : 0.06f);
         var b = new MeshBuilder($"Rim{design}");
-        const int segs = 14;
+        const int segs = 12;
         // Barrel seen through the spokes, and the outer lip.
         Revolve.Add(b, [new(ri - 0.012f, -w + 0.03f, -1, 0, 0), new(ri - 0.012f, w - 0.035f, -1, 0, 1)], segs);
         float lip = design == RimDesign.SplitSpoke ? 0.07f : 0.035f;
-        Revolve.Add(b,
-        [
-            new(ri, w - 0.03f, 0.3f, 1, 0), new(ri - lip, w - 0.025f, 0, 1, 0.5f),
-            new(ri - lip, w - 0.025f, -1, 0, 0.5f), new(ri - lip, w - 0.05f, -1, 0, 1),
-        ], segs);
+        Revolve.Add(b, [new(ri, w - 0.03f, 0.3f, 1, 0), new(ri - lip, w - 0.025f, 0, 1, 1)], segs);
         // Hub and centre cap.
-        Revolve.Add(b, [new(0.085f, face - 0.03f, 1, 0, 0), new(0.085f, face + 0.01f, 1, 0, 1)], 10);
-        Revolve.Ring(b, face + 0.01f, 0.03f, 0.085f, 10);
-        Revolve.Add(b, [new(0.03f, face + 0.01f, 1, 0.3f, 0), new(0.02f, face + 0.03f, 0.4f, 1, 1), new(0f, face + 0.035f, 0, 1, 1)], 8);
+        Revolve.Add(b, [new(0.085f, face - 0.03f, 1, 0, 0), new(0.085f, face + 0.01f, 1, 0, 1)], 8);
+        Revolve.Ring(b, face + 0.01f, 0.03f, 0.085f, 8);
+        Revolve.Add(b, [new(0.03f, face + 0.01f, 1, 0.3f, 0), new(0f, face + 0.035f, 0, 1, 1)], 6);
 
         float inner = 0.07f, outer = ri - lip + 0.01f;
         switch (design)

@@ -68,6 +68,7 @@ internal static class ContainerYardLayout
         g.Box(Surface.Window, P(-38f, 1.5f, -12.77f), new(3f, 0.9f, 0.02f));
         foreach (float z in new[] { -7.5f, 7.5f })
             g.Solid(Surface.Steel, "SignPost", P(-45.5f, 2.5f, z), new(0.3f, 5f, 0.3f));
-        Furnishings.Sign(g, Sign.Containers, P(-45.5f, 5.2f, 0), 9f, -90f);
+        g.Box(Surface.Steel, P(-45.5f, 5.2f, 0), new(0.25f, 0.3f, 15.3f));
+        Furnishings.Sign(g, Sign.Containers, P(-45.75f, 5.2f, 0), 9f, -90f);
     }
 }

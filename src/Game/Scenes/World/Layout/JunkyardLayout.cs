@@ -22,7 +22,8 @@ internal static class JunkyardLayout
         g.Solid(Surface.Rust, "YardWall", P(40f, h / 2, 19f), new(0.2f, h, 26f));
         foreach (float z in new[] { -6.5f, 6.5f })
             g.Solid(Surface.Steel, "GatePost", P(40.3f, 2.6f, z), new(0.4f, 5.2f, 0.4f));
-        Furnishings.Sign(g, Sign.ScrapYard, P(40.4f, 5f, 0), 8f, 90f);
+        g.Box(Surface.Steel, P(40.3f, 5f, 0), new(0.25f, 0.3f, 13.4f));
+        Furnishings.Sign(g, Sign.ScrapYard, P(40.55f, 5f, 0), 8f, 90f);
 
         // Crushed cars stacked in piles.
         int n = 0;

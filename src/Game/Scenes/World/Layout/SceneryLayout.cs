@@ -15,11 +15,12 @@ internal static class SceneryLayout
         g.Floor(Surface.Grass, -GroundSize / 2, -GroundSize / 2, GroundSize / 2, GroundSize / 2, -0.06f);
         g.Block("Ground", new(0, -0.5f, 0), new(GroundSize, 1f, GroundSize));
 
-        for (int i = 0; i < 30; i++)
+        const int hills = 24;
+        for (int i = 0; i < hills; i++)
         {
-            float a = (i + Noise.Hash(i, 0, 701) * 0.6f) / 30f * MathF.Tau;
+            float a = (i + Noise.Hash(i, 0, 701) * 0.6f) / hills * MathF.Tau;
             float r = 980f + Noise.Hash(i, 1, 701) * 160f;
-            var radii = new Vector3(170f + Noise.Hash(i, 2, 701) * 90f, 45f + Noise.Hash(i, 3, 701) * 80f, 170f + Noise.Hash(i, 4, 701) * 90f);
+            var radii = new Vector3(200f + Noise.Hash(i, 2, 701) * 90f, 45f + Noise.Hash(i, 3, 701) * 80f, 200f + Noise.Hash(i, 4, 701) * 90f);
             Shapes.Ellipsoid(g[Surface.Hill], new(MathF.Cos(a) * r, -radii.Y * 0.2f, MathF.Sin(a) * r), radii, 12, 6);
         }
 
@@ -32,7 +33,7 @@ internal static class SceneryLayout
         }
 
         // Woods round the lot, outside the road and well inside the ring of far places.
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 54; i++)
         {
             float a = Noise.Hash(i, 10, 703) * MathF.Tau, r = 75f + Noise.Hash(i, 11, 703) * 280f;
             var at = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
