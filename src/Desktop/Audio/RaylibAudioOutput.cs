@@ -33,6 +33,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    // Made with the output, so tidying allocates nothing.
+    private readonly Predicate<(WeakReference<AudioClip> Clip, ClipSounds Sounds)> UnloadIfGone = static entry =>
+    {
+        if (entry.Clip.TryGetTarget(out _)) return false;
+        entry.Sounds.Dispose();
+        return true;
+    };
+
     private readonly ConditionalWeakTable<AudioClip, ClipSounds> _clips = new();
     private readonly List<(WeakReference<AudioClip> Clip, ClipSounds Sounds)> _loaded = [];
     private readonly Dictionary<AudioSource, (AudioClip Clip, Voice Voice)> _voices = new(ReferenceEqualityComparer.Instance);
@@ -86,12 +94,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             _voices.Remove(source);
         }
         _gone.Clear();
-        _loaded.RemoveAll(static entry =>
-        {
-            if (entry.Clip.TryGetTarget(out _)) return false;
-            entry.Sounds.Dispose();
-            return true;
-        });
+        _loaded.RemoveAll(UnloadIfGone);
     }
 
     private Voice VoiceFor(AudioSource source, AudioClip clip)

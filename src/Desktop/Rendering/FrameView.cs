@@ -6,8 +6,9 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>The drawing camera of this frame: its matrices, axes and the planes of what it sees.</summary>
 internal readonly struct FrameView
 {
-    public FrameView(Camera camera, float aspect, RenderSettingsState settings)
+    public FrameView(Camera camera, int width, int height, RenderSettingsState settings)
     {
+        float aspect = width / (float)height;
         var t = camera.transform;
         Position = t.position;
         Forward = Vector3.Normalize(t.forward);
@@ -17,6 +18,7 @@ internal readonly struct FrameView
         float far = MathF.Max(camera.farClipPlane, near * 2f);
         TanHalfFov = MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         Aspect = aspect;
+        PixelsAtUnitDistance = height / (2f * TanHalfFov);
         ViewProjection = Matrix4x4.CreateLookAt(Position, Position + Forward, Up) * Perspective(TanHalfFov, aspect, near, far);
         var fog = settings.fogColor;
         Fog = new Vector4(fog.r, fog.g, fog.b, MathF.Max(settings.fogDensity, 0f));
@@ -29,6 +31,9 @@ internal readonly struct FrameView
     public Vector3 Right { get; }
     public float TanHalfFov { get; }
     public float Aspect { get; }
+
+    /// <summary>How many pixels tall a thing one unit high looks from one unit away.</summary>
+    public float PixelsAtUnitDistance { get; }
     public Matrix4x4 ViewProjection { get; }
     /// <summary>Fog colour and density (0 for none).</summary>
     public Vector4 Fog { get; }

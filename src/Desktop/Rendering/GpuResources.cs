@@ -19,6 +19,10 @@ internal sealed class GpuResources : IDisposable
     private readonly MeshChunker _chunker = new();
     private int _framesToSweep = SweepEveryFrames;
 
+    // Made with the cache, so the sweeps themselves allocate nothing.
+    private readonly Predicate<(WeakReference<Mesh> Owner, GpuMesh Gpu)> FreeMeshIfGone = static entry => FreeIf(entry.Owner, entry.Gpu);
+    private readonly Predicate<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> FreeTextureIfGone = static entry => FreeIf(entry.Owner, entry.Gpu);
+
     public static uint WhiteTexture => Raylib_cs.Rlgl.GetTextureIdDefault();
 
     public MeshChunker Chunker => _chunker;
@@ -51,18 +55,15 @@ internal sealed class GpuResources : IDisposable
     {
         if (--_framesToSweep > 0) return;
         _framesToSweep = SweepEveryFrames;
-        _meshOwners.RemoveAll(static entry =>
-        {
-            if (entry.Owner.TryGetTarget(out _)) return false;
-            entry.Gpu.Dispose();
-            return true;
-        });
-        _textureOwners.RemoveAll(static entry =>
-        {
-            if (entry.Owner.TryGetTarget(out _)) return false;
-            entry.Gpu.Dispose();
-            return true;
-        });
+        _meshOwners.RemoveAll(FreeMeshIfGone);
+        _textureOwners.RemoveAll(FreeTextureIfGone);
+    }
+
+    private static bool FreeIf<T>(WeakReference<T> owner, IDisposable gpu) where T : class
+    {
+        if (owner.TryGetTarget(out _)) return false;
+        gpu.Dispose();
+        return true;
     }
 
     public void Dispose()

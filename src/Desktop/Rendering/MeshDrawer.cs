@@ -125,7 +125,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     {
         var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
         // Opaque surfaces with see-through texels (signs, stamps) are cut out; see-through materials blend instead.
-        bool cutout = (Environment.GetEnvironmentVariable("CUT") is not null || gpuTexture is { HasClearTexels: true }) && !material.IsTransparent;
+        bool cutout = gpuTexture is { HasClearTexels: true } && !material.IsTransparent;
         var shader = Program(material.shader == ShaderKind.Lit, placement, cutout);
         if (!ReferenceEquals(shader, _current))
         {

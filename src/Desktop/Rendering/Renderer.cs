@@ -50,7 +50,7 @@ internal sealed class Renderer : IDisposable
             return;
         }
         var settings = runtime.Render;
-        var view = new FrameView(camera, width / (float)height, settings);
+        var view = new FrameView(camera, width, height, settings);
         Gather(runtime, view);
 
         var sky = settings.skybox;
@@ -130,13 +130,26 @@ internal sealed class Renderer : IDisposable
                 placed = true;
                 world = renderer.transform.localToWorldMatrix;
                 centre = Vector3.Transform(gpu.Centre, world);
-                visible = view.Frustum.Sees(centre, gpu.Radius * MaxScale(world));
+                float radius = gpu.Radius * MaxScale(world);
+                visible = view.Frustum.Sees(centre, radius) && !TooSmall(centre, radius, view);
             }
             if (!visible) continue;
             if (material.IsTransparent) _transparent.Add(gpu, subMesh, material, world, centre, view.Position);
             else _dynamic.Add(gpu, subMesh, material, world);
         }
     }
+
+    /// <summary>
+    /// Things less than a pixel across are not drawn: a software renderer pays for every triangle
+    /// sent, seen or not.
+    /// </summary>
+    private static bool TooSmall(Vector3 centre, float radius, in FrameView view)
+    {
+        float distance = Vector3.Distance(centre, view.Position);
+        return distance > radius && 2f * radius * view.PixelsAtUnitDistance < MinPixels * distance;
+    }
+
+    private const float MinPixels = 1f;
 
     private static float MaxScale(in Matrix4x4 m)
     {

@@ -59,7 +59,7 @@ internal sealed class UiRenderer : IDisposable
         bool hovered = selectable is not null && ReferenceEquals(_ui.Hovered, selectable);
         bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
 
-        if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
+        if (Environment.GetEnvironmentVariable("NOIMG") is null && go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
         float childInset = 0f;
         switch (selectable)
         {
@@ -76,7 +76,7 @@ internal sealed class UiRenderer : IDisposable
         if (go.GetComponent<Text>() is { enabled: true } label)
         {
             var box = labelInset > 0f ? ClearOfKeyCap(rect, label.alignment, parentRect.x + labelInset) : rect;
-            _text.Draw(label, box, _scale, alpha);
+            if (Environment.GetEnvironmentVariable("NOTXT") is null) _text.Draw(label, box, _scale, alpha);
         }
         for (int i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), rect, alpha, childInset);
     }

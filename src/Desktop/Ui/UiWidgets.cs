@@ -93,7 +93,10 @@ internal sealed class UiWidgets(UiText text)
         float scroll = MathF.Max(0f, caretX - inner.width + 2f);
         float top = rect.y + (rect.height - size * 1.2f) / 2f + size * 0.1f;
 
-        UiText.BeginClip(inner, scale);
+        string shown = value.Length == 0 ? field.placeholder : value;
+        // Clipping costs raylib a flush of everything queued: only when the text is wider than the field.
+        bool clip = scroll > 0f || face.Measure(shown, size) > inner.width;
+        if (clip) UiText.BeginClip(inner, scale);
         if (value.Length == 0)
         {
             if (field.placeholder.Length > 0)
@@ -105,7 +108,7 @@ internal sealed class UiWidgets(UiText text)
             float x = (inner.x + caretX - scroll) * scale;
             Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), (rect.y + (rect.height - size * 1.1f) / 2f) * scale, MathF.Max(1f, 1.5f * scale), size * 1.1f * scale), UiText.Colour(ink, alpha));
         }
-        Raylib.EndScissorMode();
+        if (clip) Raylib.EndScissorMode();
     }
 
     private bool CaretLit(InputField field, string value, int caret)
