@@ -137,16 +137,6 @@ internal sealed class WindowBackend : IFrameBackend
         {
             _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _ui.Draw(_runtime, Raylib.GetTime());
-            if (Environment.GetEnvironmentVariable("UIBENCH") is not null && Time.frameCount == 200)
-            {
-                Rlgl.DrawRenderBatchActive();
-                long t0 = Stopwatch.GetTimestamp();
-                for (int i = 0; i < 50; i++) _ui.Draw(_runtime, Raylib.GetTime());
-                long t1 = Stopwatch.GetTimestamp();
-                Rlgl.DrawRenderBatchActive();
-                long t2 = Stopwatch.GetTimestamp();
-                Console.WriteLine($"DBG ui cpu {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds / 50:0.000} ms, flush {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:0.000}");
-            }
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
         finally

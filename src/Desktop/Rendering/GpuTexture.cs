@@ -47,22 +47,15 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private void Configure(EngineTexture texture)
     {
-        int min, mag;
-        switch (texture.filterMode)
+        int min, mag = Rlgl.TEXTURE_FILTER_LINEAR;
+        if (texture.filterMode == FilterMode.Point) min = mag = Rlgl.TEXTURE_FILTER_NEAREST;
+        else
         {
-            case FilterMode.Point:
-                min = mag = Rlgl.TEXTURE_FILTER_NEAREST;
-                break;
-            case FilterMode.Bilinear:
-                min = mag = Rlgl.TEXTURE_FILTER_LINEAR;
-                break;
-            default:
-                int levels;
-                Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
-                _mipmaps = levels;
-                min = Rlgl.TEXTURE_FILTER_MIP_LINEAR;
-                mag = Rlgl.TEXTURE_FILTER_LINEAR;
-                break;
+            int levels;
+            Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+            _mipmaps = levels;
+            // Bilinear reads the nearest mipmap, trilinear blends the two nearest: smoother, and dearer on a CPU renderer.
+            min = texture.filterMode == FilterMode.Bilinear ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_MIP_LINEAR;
         }
         int wrap = texture.wrapMode == TextureWrapMode.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, min);

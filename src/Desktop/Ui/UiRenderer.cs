@@ -59,7 +59,7 @@ internal sealed class UiRenderer : IDisposable
         bool hovered = selectable is not null && ReferenceEquals(_ui.Hovered, selectable);
         bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
 
-        if (Environment.GetEnvironmentVariable("NOIMG") is null && go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
+        if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
         float childInset = 0f;
         switch (selectable)
         {
@@ -76,7 +76,7 @@ internal sealed class UiRenderer : IDisposable
         if (go.GetComponent<Text>() is { enabled: true } label)
         {
             var box = labelInset > 0f ? ClearOfKeyCap(rect, label.alignment, parentRect.x + labelInset) : rect;
-            if (Environment.GetEnvironmentVariable("NOTXT") is null) _text.Draw(label, box, _scale, alpha);
+            _text.Draw(label, box, _scale, alpha);
         }
         for (int i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), rect, alpha, childInset);
     }
@@ -140,7 +140,8 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
-        Raylib.DrawRectangleRounded(px, roundness, Math.Clamp((int)(radius / 2f) + 4, 4, 16), tint);
+        // Corners of up to eight steps look round at these sizes and keep raylib's vertex count down.
+        Raylib.DrawRectangleRounded(px, roundness, Math.Clamp((int)(radius / 3f) + 3, 3, 8), tint);
     }
 
     /// <summary>A pie from twelve o'clock, clockwise: a circle when the image is round, else clipped to the rectangle.</summary>

@@ -8,13 +8,13 @@ public sealed class CommandLineTests
     public void Every_option_is_read_in_both_spellings()
     {
         Assert.True(CommandLine.TryParse(
-            ["--data-dir", "/tmp/d", "--scene=Menu", "--width", "1920", "--height=1080", "--fullscreen", "--frames", "300",
+            ["--data-dir", "saves/d", "--scene=Menu", "--width", "1920", "--height=1080", "--fullscreen", "--frames", "300",
              "--fixed-dt=0.0166667", "--screenshot", "shot.png", "--input", "play.txt", "--perf"],
             out var o, out string error), error);
 
         Assert.Equal(new LaunchOptions
         {
-            DataDirectory = "/tmp/d", Scene = "Menu", Width = 1920, Height = 1080, FullScreen = true, Frames = 300,
+            DataDirectory = "saves/d", Scene = "Menu", Width = 1920, Height = 1080, FullScreen = true, Frames = 300,
             FixedDeltaTime = 0.0166667f, ScreenshotPath = "shot.png", InputScriptPath = "play.txt", Perf = true,
         }, o);
     }
