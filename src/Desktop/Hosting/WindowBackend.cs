@@ -152,13 +152,16 @@ internal sealed class WindowBackend : IFrameBackend
 
     public void AfterFrame()
     {
-        if (_input.PressedThisFrame(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
-        if (_input.PressedThisFrame(KeyCode.F12))
+        if (WindowKey(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
+        if (WindowKey(KeyCode.F12))
             _shots.Add(Path.Combine(_screenshotFolder, $"forecourt-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetKeyDown(KeyCode.Tab));
         _audio?.Update();
         CloseRequested = Raylib.WindowShouldClose();
     }
+
+    /// <summary>A key of the window itself: from the keyboard even while a text field has it, or from a script.</summary>
+    private bool WindowKey(KeyCode key) => _input.PressedThisFrame(key) || _runtime.Input.GetKeyDown(key);
 
     /// <summary>Writes the shots asked for this frame, after everything is drawn and before it is shown.</summary>
     private void TakeScreenshots()

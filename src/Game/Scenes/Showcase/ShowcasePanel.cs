@@ -98,7 +98,12 @@ public sealed class ShowcasePanel : Component
 
         var banner = Panel(canvas, "Banner", BottomRight, new Vector2(-24, -24), new Vector2(540, 60), new Color(0.1f, 0.45f, 0.25f, 0.9f));
         banner.GetComponent<Image>()!.raycastTarget = false;
-        Label(banner, "BannerText", "Bought: 1998 Hatchback for $4,250", Centre, Vector2.Zero, new Vector2(510, 50), 28, TextAnchor.MiddleCenter, UiTheme.Text, FontStyle.Bold);
+        var icon = Rect(banner, "BannerIcon", Left, new Vector2(14, 0), new Vector2(44, 44));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.sprite = new Sprite(PriceTagIcon.Make(), "PriceTag");
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        Label(banner, "BannerText", "Bought: 1998 Hatchback for $4,250", Right, new Vector2(-14, 0), new Vector2(460, 50), 28, TextAnchor.MiddleCenter, UiTheme.Text, FontStyle.Bold);
     }
 
     public void Buy()
