@@ -23,7 +23,7 @@ internal static class GameSession
         }
 
         IFrameBackend? backend;
-        if (fonts is null) backend = new HeadlessBackend();
+        if (fonts is null) backend = new HeadlessBackend(runtime);
         else
         {
             backend = WindowBackend.Open(runtime, options, dataDirectory, fonts, out string problem);

@@ -106,16 +106,9 @@ public sealed class HeadlessHost : IDisposable
     public void Click(string objectName)
     {
         Runtime.MakeCurrent();
-        var target = UiLookup.FindSelectable(Runtime, objectName)
-            ?? throw new InvalidOperationException($"No active UI element named '{objectName}'.");
-        if (!target.IsLive) throw new InvalidOperationException($"'{objectName}' is not interactable.");
+        if (!InputScriptTarget.TryLocate(Runtime, objectName, out var centre, out var problem))
+            throw new InvalidOperationException(problem);
         var ui = Runtime.Ui;
-        var centre = ui.RectOf(target).center * ui.Scale;
-        var top = ui.HitTest(ui.ToCanvas(centre));
-        if (!ReferenceEquals(top?.GetComponentInParent<Selectable>(), target))
-            throw new InvalidOperationException(top is null
-                ? $"'{objectName}' has nothing at its centre that takes clicks."
-                : $"'{objectName}' is covered by '{top.gameObject.name}'.");
         bool locked = ui.PointerLocked;
         ui.PointerLocked = false;
         ClickAt(centre);
