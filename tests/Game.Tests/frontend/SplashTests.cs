@@ -43,12 +43,25 @@ public sealed class SplashTests
         Assert.Equal("0%", game.Host.ReadLabel("LoadingText"));
 
         next.Step.Release();
-        Assert.True(game.Host.RunUntil(() => game.Host.ReadLabel("LoadingText") == "50%", 600));
+        Assert.True(StepUntil(game, () => game.Host.ReadLabel("LoadingText") == "50%"));
         Assert.Equal(0.5f, bar.value, 3);
 
         next.Step.Release();
-        Assert.True(game.Host.RunUntil(() => game.Host.Find("NextSceneMarker") is not null, 600));
+        Assert.True(StepUntil(game, () => game.Host.Find("NextSceneMarker") is not null));
         Assert.Equal("Next", game.Runtime.Scenes.ActiveScene.name);
+    }
+
+    /// <summary>Steps frames while the worker catches up in real time; frames here take no real time at all.</summary>
+    private static bool StepUntil(GameHost game, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            game.Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     [Fact]
