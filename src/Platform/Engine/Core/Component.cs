@@ -26,6 +26,7 @@ public abstract class Component : EngineObject
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
+    internal bool WakeQueued { get; set; }
     internal CallbackSet Callbacks { get; private set; } = null!;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");

@@ -25,6 +25,7 @@ internal sealed class Lifecycle(GameRuntime runtime)
         for (int i = 0; i < _deferred.Count; i++)
         {
             var c = _deferred[i];
+            c.WakeQueued = false;
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy) OnComponentActivated(c);
         }
         _deferred.Clear();
@@ -34,7 +35,12 @@ internal sealed class Lifecycle(GameRuntime runtime)
     {
         if (_buildDepth > 0)
         {
-            if (!_deferred.Contains(c)) _deferred.Add(c);
+            // A flag, not a search: a whole scene's components queue here while it is built.
+            if (!c.WakeQueued)
+            {
+                c.WakeQueued = true;
+                _deferred.Add(c);
+            }
             return;
         }
         if (!c.Awoken)

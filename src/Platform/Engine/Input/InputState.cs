@@ -9,7 +9,7 @@ namespace Forecourt.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)KeyCode.Mouse2 + 1;
+    private const int KeyCount = InputFrame.KeyCount;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
@@ -105,7 +105,7 @@ public sealed class InputState
 /// <summary>Input gathered by a host for the coming frame.</summary>
 public sealed class InputFrame
 {
-    private const int KeyCount = (int)KeyCode.Mouse2 + 1;
+    internal const int KeyCount = (int)KeyCode.Mouse2 + 1;
 
     internal readonly bool[] Held = new bool[KeyCount];
     internal readonly bool[] Pressed = new bool[KeyCount];

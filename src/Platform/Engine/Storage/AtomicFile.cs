@@ -2,20 +2,37 @@ using System.Text;
 
 namespace Forecourt.Engine;
 
-/// <summary>Replaces a whole file so that a crash leaves the old content or the new, never half of it.</summary>
+/// <summary>
+/// Replaces a whole file so that a crash at any moment leaves the old content or the new, never a
+/// mix: the new content goes to "PATH.tmp" in the same directory, reaches the disk, and is then
+/// renamed over the old file in one step.
+/// </summary>
 public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static void WriteAllText(string path, string text)
+    public static string TempPath(string path) => path + ".tmp";
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    /// <param name="backupPath">Where the replaced file is kept, if anywhere.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null)
     {
-        var temp = path + ".tmp";
-        var bytes = Utf8NoBom.GetBytes(text);
+        var temp = TempPath(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
-            stream.Write(bytes);
+            stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temp, path, overwrite: true);
+        if (backupPath is not null && File.Exists(path))
+        {
+            // Replace renames atomically like Move and, on the way, keeps the old file as the
+            // backup (a hard link on Unix), so the main file never goes missing.
+            File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path, overwrite: true);
+        }
     }
 }

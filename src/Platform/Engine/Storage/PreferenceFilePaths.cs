@@ -4,7 +4,7 @@ namespace Forecourt.Engine;
 internal sealed record PreferenceFilePaths(string Main)
 {
     /// <summary>The next version, complete and flushed before it is renamed over <see cref="Main"/>.</summary>
-    public string Temp { get; } = Main + ".tmp";
+    public string Temp { get; } = AtomicFile.TempPath(Main);
 
     /// <summary>The version <see cref="Main"/> held before the last write.</summary>
     public string Backup { get; } = Main + ".bak";

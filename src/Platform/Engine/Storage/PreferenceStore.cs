@@ -98,7 +98,7 @@ public sealed class PreferenceStore
         PreferenceFileFormat.Write(_json, _entries);
         try
         {
-            DurableFile.Write(_paths, _buffer.WrittenSpan);
+            AtomicFile.WriteAllBytes(_paths.Main, _buffer.WrittenSpan, _paths.Backup);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
