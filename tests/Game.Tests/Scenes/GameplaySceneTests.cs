@@ -168,12 +168,13 @@ public sealed class GameplaySceneTests : IDisposable
         string spot;
         using (var s = GameplaySession.Start(_data))
         {
+            Assert.False(s.Visible("Notification"));
             var trash = s.Game.Runtime.AllObjects.First(o => o.GetComponent<Trash>() is not null);
             spot = trash.name;
             s.LookAt(trash);
             Assert.True(s.Visible("TrashPrompt"));
             s.Host.PressKey(KeyCode.E);
-            Assert.Equal("Cleaned a Spot (+1 EXP)", s.Host.ReadLabel("NotificationText"));
+            Assert.Equal("Cleaned a Spot (+1 EXP)", s.Host.ReadLabel("Notification"));
             s.Host.StepSeconds(2.1f);
             Assert.False(s.Visible(spot));
             Assert.False(s.Visible("Notification"));

@@ -44,9 +44,14 @@ internal static class GameplayHud
         gc.repairbtn = Prompt(prompts, "RepairPrompt", "Customise Car", null);
         gc.getInCarBtn.gameObject.SetActive(false);
 
+        // The line and its backing share one object, so showing and hiding the text shows and hides both.
         var note = Panel(playerCanvas, "Notification", Top, new Vector2(0, 90), new Vector2(520, 56), new Color(0.1f, 0.45f, 0.25f, 0.9f));
         note.GetComponent<Image>()!.raycastTarget = false;
-        var noteText = Label(note, "NotificationText", "", Centre, Vector2.Zero, new Vector2(500, 48), 24, TextAnchor.MiddleCenter, UiTheme.Text, FontStyle.Bold);
+        var noteText = note.AddComponent<Text>();
+        noteText.fontSize = 24;
+        noteText.alignment = TextAnchor.MiddleCenter;
+        noteText.color = UiTheme.Text;
+        noteText.fontStyle = FontStyle.Bold;
         note.AddComponent<DisbaleOnAnimationComplete>();
         var fade = note.AddComponent<NotificationFade>();
         fade.graphics = [note.GetComponent<Image>()!, noteText];
