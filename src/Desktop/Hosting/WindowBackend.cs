@@ -21,7 +21,7 @@ internal sealed class WindowBackend : IFrameBackend
     private readonly GameRuntime _runtime;
     private readonly LaunchOptions _options;
     private readonly string _screenshotFolder;
-    private readonly GpuResources _gpu = new();
+    private readonly GpuResources _gpu;
     private readonly Renderer _renderer;
     private readonly UiRenderer _ui;
     private readonly RaylibInput _input = new();
@@ -30,9 +30,10 @@ internal sealed class WindowBackend : IFrameBackend
     private readonly List<string> _shots = [];
     private bool _finalShotDue, _finalShotTaken, _shotFailed, _firstFrameDrawn;
 
-    private WindowBackend(GameRuntime runtime, LaunchOptions options, string dataDirectory, FontFiles fonts)
+    private WindowBackend(GameRuntime runtime, LaunchOptions options, string dataDirectory, FontFiles fonts, RenderProfile profile)
     {
         _runtime = runtime;
+        _gpu = new GpuResources(profile);
         _options = options;
         _screenshotFolder = Path.Combine(dataDirectory, "screenshots");
         _renderer = new Renderer(_gpu);
@@ -86,7 +87,7 @@ internal sealed class WindowBackend : IFrameBackend
         Raylib.SetWindowMinSize(640, 360);
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         problem = "";
-        return new WindowBackend(runtime, options, dataDirectory, fonts.Result);
+        return new WindowBackend(runtime, options, dataDirectory, fonts.Result, RenderProfile.For(renderer));
     }
 
     private UiRenderer LoadUi(FontFiles files)

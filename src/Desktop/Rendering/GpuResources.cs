@@ -17,13 +17,16 @@ internal sealed class GpuResources : IDisposable
     private readonly ConditionalWeakTable<EngineTexture, GpuTexture> _textures = new();
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _textureOwners = [];
     private readonly MeshChunker _chunker = new();
+    private readonly RenderProfile _profile;
     private int _framesToSweep = SweepEveryFrames;
 
     // Made with the cache, so the sweeps themselves allocate nothing.
     private readonly Predicate<(WeakReference<Mesh> Owner, GpuMesh Gpu)> FreeMeshIfGone = static entry => FreeIf(entry.Owner, entry.Gpu);
     private readonly Predicate<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> FreeTextureIfGone = static entry => FreeIf(entry.Owner, entry.Gpu);
 
-    public static uint WhiteTexture => Raylib_cs.Rlgl.GetTextureIdDefault();
+    public GpuResources(RenderProfile profile) => _profile = profile;
+
+    public RenderProfile Profile => _profile;
 
     public MeshChunker Chunker => _chunker;
 
@@ -40,10 +43,10 @@ internal sealed class GpuResources : IDisposable
     {
         if (_textures.TryGetValue(texture, out var gpu))
         {
-            gpu.Refresh(texture);
+            gpu.Refresh(texture, _profile);
             return gpu;
         }
-        gpu = new GpuTexture(texture);
+        gpu = new GpuTexture(texture, _profile);
         _textures.Add(texture, gpu);
         _textureOwners.Add((new WeakReference<EngineTexture>(texture), gpu));
         return gpu;

@@ -7,14 +7,14 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>An engine texture on the GPU, re-sent when the game has changed it and called Apply.</summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
-    public GpuTexture(EngineTexture texture)
+    public GpuTexture(EngineTexture texture, RenderProfile profile)
     {
         Width = texture.width;
         Height = texture.height;
         fixed (byte* p = texture.Pixels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
-        Configure(texture);
+        Configure(texture, profile);
     }
 
     public uint Id { get; }
@@ -29,13 +29,13 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// <summary>The handle raylib's 2D drawing takes.</summary>
     public Raylib_cs.Texture2D ForRaylib => new() { Id = Id, Width = Width, Height = Height, Mipmaps = _mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public void Refresh(EngineTexture texture)
+    public void Refresh(EngineTexture texture, RenderProfile profile)
     {
         if (texture.Version == Version) return;
         fixed (byte* p = texture.Pixels) Rlgl.UpdateTexture(Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8A8, p);
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
-        Configure(texture);
+        Configure(texture, profile);
     }
 
     private static bool AnyClear(byte[] rgba)
@@ -45,7 +45,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         return false;
     }
 
-    private void Configure(EngineTexture texture)
+    private void Configure(EngineTexture texture, RenderProfile profile)
     {
         int min, mag = Rlgl.TEXTURE_FILTER_LINEAR;
         if (texture.filterMode == FilterMode.Point) min = mag = Rlgl.TEXTURE_FILTER_NEAREST;
@@ -54,8 +54,9 @@ internal sealed unsafe class GpuTexture : IDisposable
             int levels;
             Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
             _mipmaps = levels;
-            // Bilinear reads the nearest mipmap, trilinear blends the two nearest: smoother, and dearer on a CPU renderer.
-            min = texture.filterMode == FilterMode.Bilinear ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_MIP_LINEAR;
+            // Bilinear reads the nearest mipmap, trilinear blends the two nearest: smoother, and twice the reads.
+            bool blend = texture.filterMode == FilterMode.Trilinear && profile.BlendMipmaps;
+            min = blend ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST;
         }
         int wrap = texture.wrapMode == TextureWrapMode.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, min);

@@ -11,8 +11,8 @@ namespace Forecourt.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
-    // Compiled when first needed: each light count is a program of its own.
-    private readonly Dictionary<int, MeshShader> _shaders = new();
+    // Compiled when first needed: each variant is a program of its own.
+    private readonly Dictionary<MeshVariant, MeshShader> _shaders = new();
     private readonly GpuResources _gpu;
     private MeshShader? _current;
     private uint _boundTexture;
@@ -23,6 +23,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private FrameView _view;
     private SceneLights _lights = null!;
     private int _frame;
+    private int _trianglesSinceFlush;
 
     public MeshDrawer(GpuResources gpu) => _gpu = gpu;
 
@@ -36,6 +37,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         _view = view;
         _lights = lights;
         _frame++;
+        _trianglesSinceFlush = 0;
         _current = null;
         _boundTexture = uint.MaxValue;
         SetCulling(true);
@@ -78,8 +80,19 @@ internal sealed unsafe class MeshDrawer : IDisposable
         if (part.Count == 0) return;
         Rlgl.EnableVertexArray(part.Buffers.Vao);
         Rlgl.DrawVertexArrayElements(part.Start, part.Count, null);
+        Sent(part.Count / 3);
+    }
+
+    private void Sent(int triangles)
+    {
         DrawCalls++;
-        Triangles += part.Count / 3;
+        Triangles += triangles;
+        int every = _gpu.Profile.FlushEveryTriangles;
+        if (every <= 0) return;
+        _trianglesSinceFlush += triangles;
+        if (_trianglesSinceFlush < every) return;
+        _trianglesSinceFlush = 0;
+        GlRenderer.Flush();
     }
 
     /// <summary>Draws <paramref name="count"/> instances whose matrices start at <paramref name="firstInstance"/> of the uploaded ones.</summary>
@@ -101,10 +114,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
                 Rlgl.SetVertexAttributeDivisor(location, 1);
             }
             Rlgl.DrawVertexArrayElementsInstanced(part.Start, part.Count, null, count);
-            Triangles += part.Count / 3 * count;
             // The vertex array keeps its attribute switches: leave it as a single draw expects it.
             for (uint column = 0; column < 4; column++) Rlgl.DisableVertexAttribute(ShaderSource.InstanceLocation + column);
-            DrawCalls++;
+            Sent(part.Count / 3 * count);
         }
     }
 
@@ -124,35 +136,44 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private MeshShader Prepare(Material material, Placement placement)
     {
         var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
-        // Opaque surfaces with see-through texels (signs, stamps) are cut out; see-through materials blend instead.
-        bool cutout = gpuTexture is { HasClearTexels: true } && !material.IsTransparent;
-        var shader = Program(material.shader == ShaderKind.Lit, placement, cutout);
+        var shader = Program(Variant(material, gpuTexture, placement));
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
             _current = shader;
             if (shader.Frame != _frame) shader.BeginFrame(_frame, _view, _lights);
         }
-        uint texture = gpuTexture?.Id ?? GpuResources.WhiteTexture;
-        if (texture != _boundTexture)
+        if (gpuTexture is not null && gpuTexture.Id != _boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-            _boundTexture = texture;
+            Rlgl.EnableTexture(gpuTexture.Id);
+            _boundTexture = gpuTexture.Id;
         }
         SetCulling(!material.doubleSided);
         if (!ReferenceEquals(shader.CurrentMaterial, material)) shader.SetMaterial(material);
         return shader;
     }
 
-    private MeshShader Program(bool lit, Placement placement, bool cutout)
+    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement)
     {
-        bool fog = _view.Fog.W > 0f;
-        int directional = lit ? _lights.DirectionalCount : 0, points = lit ? _lights.PointSlots : 0;
-        int key = (lit ? 1 : 0) | (cutout ? 2 : 0) | (fog ? 4 : 0) | (int)placement << 3 | directional << 5 | points << 7;
-        if (_shaders.TryGetValue(key, out var shader)) return shader;
-        shader = new MeshShader(placement, lit ? new LitVariant(directional, points, cutout, fog) : null, cutout, fog);
-        _shaders.Add(key, shader);
+        bool lit = material.shader == ShaderKind.Lit;
+        return new MeshVariant(
+            placement,
+            lit,
+            Textured: texture is not null,
+            // Opaque surfaces with see-through texels (signs, stamps) are cut out; see-through materials blend instead.
+            Cutout: texture is { HasClearTexels: true } && !material.IsTransparent,
+            Specular: lit && material.smoothness > 0f && _lights.DirectionalCount > 0,
+            Fog: _view.Fog.W > 0f,
+            Directional: lit ? _lights.DirectionalCount : 0,
+            Points: lit ? _lights.PointSlots : 0);
+    }
+
+    private MeshShader Program(in MeshVariant variant)
+    {
+        if (_shaders.TryGetValue(variant, out var shader)) return shader;
+        shader = new MeshShader(variant);
+        _shaders.Add(variant, shader);
         return shader;
     }
 

@@ -6,19 +6,20 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>One compiled mesh program (lit for some light counts, or unlit) with its uniform locations.</summary>
 internal sealed class MeshShader : IDisposable
 {
-    private readonly int _model, _viewProj, _tiling, _color, _emission, _viewPos, _fog;
+    private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
 
-    public MeshShader(Placement placement, LitVariant? lit, bool cutout, bool fog)
+    public MeshShader(in MeshVariant variant)
     {
-        Lit = lit is not null;
-        string fragment = lit is { } v ? ShaderSource.LitFragment(v) : ShaderSource.UnlitFragment(cutout, fog);
-        Program = new ShaderProgram(ShaderSource.MeshVertex(placement), fragment, $"{(Lit ? "lit" : "unlit")} {placement}");
+        Lit = variant.Lit;
+        string fragment = Lit ? ShaderSource.LitFragment(variant) : ShaderSource.UnlitFragment(variant);
+        Program = new ShaderProgram(ShaderSource.MeshVertex(variant.Placement), fragment, $"{(Lit ? "lit" : "unlit")} {variant.Placement}");
         _model = Program.Location("u_model");
         _viewProj = Program.Location("u_viewProj");
         _tiling = Program.Location("u_tiling");
         _color = Program.Location("u_color");
         _emission = Program.Location("u_emission");
+        _specular = Program.Location("u_specular");
         _viewPos = Program.Location("u_viewPos");
         _fog = Program.Location("u_fog");
         _ambient = Program.Location("u_ambient");
@@ -27,6 +28,9 @@ internal sealed class MeshShader : IDisposable
         _pointPositionRange = Program.Location("u_pointPositionRange");
         _pointColor = Program.Location("u_pointColor");
     }
+
+    // The highlight's strength at full smoothness.
+    private const float MaxHighlight = 0.4f;
 
     public ShaderProgram Program { get; }
     public bool Lit { get; }
@@ -59,6 +63,7 @@ internal sealed class MeshShader : IDisposable
         var e = material.emission;
         ShaderProgram.Set(_emission, new Vector3(e.r, e.g, e.b));
         ShaderProgram.Set(_tiling, material.mainTextureScale);
+        ShaderProgram.Set(_specular, material.smoothness * MaxHighlight);
         CurrentMaterial = material;
     }
 

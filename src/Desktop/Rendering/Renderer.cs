@@ -65,6 +65,9 @@ internal sealed class Renderer : IDisposable
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
+        // Opaque surfaces overwrite what they cover: blending them would only make the GL read
+        // every pixel back first.
+        Rlgl.DisableColorBlend();
         // Moving things mostly stand in front of the big static surfaces: drawn first, they spare
         // the GL shading the floor and walls behind them.
         _dynamic.Draw(_drawer);
@@ -74,6 +77,7 @@ internal sealed class Renderer : IDisposable
             DrawCalls += _sky.Draw(sky, view, _lights);
             _drawer.ProgramChanged();
         }
+        Rlgl.EnableColorBlend();
         _transparent.Draw(_drawer);
         DrawCalls += _drawer.DrawCalls;
         Triangles = _drawer.Triangles;
@@ -114,6 +118,7 @@ internal sealed class Renderer : IDisposable
         Matrix4x4 world = default;
         bool placed = false, visible = false;
         Vector3 centre = default;
+        GpuMesh drawn = gpu;
         for (int s = 0; s < draws; s++)
         {
             var material = materials[s];
@@ -131,22 +136,24 @@ internal sealed class Renderer : IDisposable
                 world = renderer.transform.localToWorldMatrix;
                 centre = Vector3.Transform(gpu.Centre, world);
                 float radius = gpu.Radius * MaxScale(world);
-                visible = view.Frustum.Sees(centre, radius) && !TooSmall(centre, radius, view);
+                float screenHeight = ScreenHeight(centre, radius, view);
+                visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels;
+                if (mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
             }
             if (!visible) continue;
-            if (material.IsTransparent) _transparent.Add(gpu, subMesh, material, world, centre, view.Position);
-            else _dynamic.Add(gpu, subMesh, material, world);
+            if (material.IsTransparent) _transparent.Add(drawn, subMesh, material, world, centre, view.Position);
+            else _dynamic.Add(drawn, subMesh, material, world);
         }
     }
 
     /// <summary>
-    /// Things less than a pixel across are not drawn: a software renderer pays for every triangle
-    /// sent, seen or not.
+    /// The share of the screen's height a sphere covers. Things less than a pixel across are not
+    /// drawn: a software renderer pays for every triangle sent, seen or not.
     /// </summary>
-    private static bool TooSmall(Vector3 centre, float radius, in FrameView view)
+    private static float ScreenHeight(Vector3 centre, float radius, in FrameView view)
     {
         float distance = Vector3.Distance(centre, view.Position);
-        return distance > radius && 2f * radius * view.PixelsAtUnitDistance < MinPixels * distance;
+        return distance <= radius ? float.PositiveInfinity : radius / (distance * view.TanHalfFov);
     }
 
     private const float MinPixels = 1f;

@@ -1,10 +1,24 @@
 namespace Forecourt.Desktop.Rendering;
 
-/// <summary>Which lit program: its light counts and what else is compiled in.</summary>
-internal readonly record struct LitVariant(int Directional, int Points, bool Cutout, bool Fog);
-
 /// <summary>How a mesh program places vertices: already in the world (merged static geometry), by one model matrix, or by per-instance matrices.</summary>
 internal enum Placement { World, Model, Instanced }
+
+/// <summary>
+/// What one mesh program is compiled for. Only what a material uses is compiled in: a software GL
+/// pays for every texture read and highlight on every pixel, used or not.
+/// </summary>
+/// <param name="Textured">Reads the main texture; without one the material's colour is used as it is.</param>
+/// <param name="Cutout">Throws away texels under half opacity.</param>
+/// <param name="Specular">Adds the directional lights' highlight, scaled by the material's smoothness.</param>
+/// <param name="Directional">Directional lights compiled in (lit only).</param>
+/// <param name="Points">Point light slots compiled in (lit only).</param>
+internal readonly record struct MeshVariant(
+    Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool Fog, int Directional, int Points)
+{
+    public string Defines =>
+        (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
+        + (Fog ? "#define FOG\n" : "") + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "");
+}
 
 /// <summary>
 /// The GLSL 330 programs. Vertex inputs use raylib's attribute names, which it binds to fixed
@@ -67,12 +81,9 @@ internal static class ShaderSource
     /// <summary>
     /// The lit program for a number of directional and point lights. The counts are compiled in:
     /// software GL runs loops of constant length with constant indices far faster than loops
-    /// bounded by a uniform, whose array reads it has to make lane by lane. A cut-out program
-    /// throws away texels under half opacity; fog is compiled in only where the scene has some.
+    /// bounded by a uniform, whose array reads it has to make lane by lane.
     /// </summary>
-    public static string LitFragment(in LitVariant variant) => Header(
-        $"#define NUM_DIR {variant.Directional}\n#define NUM_POINT {variant.Points}\n"
-        + (variant.Cutout ? "#define CUTOUT\n" : "") + (variant.Fog ? "#define FOG\n" : "")) + """
+    public static string LitFragment(in MeshVariant variant) => Header(variant.Defines) + """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -80,6 +91,7 @@ internal static class ShaderSource
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec3 u_emission;
+        uniform float u_specular;
         uniform vec3 u_ambient;
         uniform vec3 u_dirDirection[2];
         uniform vec3 u_dirColor[2];
@@ -99,24 +111,32 @@ internal static class ShaderSource
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, v_uv) * u_color;
+        #else
+            vec4 albedo = u_color;
+        #endif
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
         #endif
             vec3 n = normalize(v_normal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = u_viewPos - v_worldPos;
-            vec3 v = normalize(toEye);
 
             // Ambient a little brighter from above, so faces in shade still read as shapes.
             vec3 light = u_ambient * (0.8 + 0.2 * n.y);
             vec3 specular = vec3(0.0);
+        #ifdef SPECULAR
+            vec3 v = normalize(toEye);
+        #endif
             for (int i = 0; i < NUM_DIR; i++)
             {
                 vec3 l = -u_dirDirection[i];
                 float ndl = max(dot(n, l), 0.0);
                 light += u_dirColor[i] * ndl;
-                specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * step(0.0001, ndl));
+        #ifdef SPECULAR
+                specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * u_specular * step(0.0001, ndl));
+        #endif
             }
             for (int i = 0; i < NUM_POINT; i++)
             {
@@ -137,7 +157,7 @@ internal static class ShaderSource
         }
         """;
 
-    public static string UnlitFragment(bool cutout, bool fog) => Header((cutout ? "#define CUTOUT\n" : "") + (fog ? "#define FOG\n" : "")) + """
+    public static string UnlitFragment(in MeshVariant variant) => Header(variant.Defines) + """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -152,7 +172,11 @@ internal static class ShaderSource
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, v_uv) * u_color;
+        #else
+            vec4 albedo = u_color;
+        #endif
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
         #endif

@@ -78,18 +78,28 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
+    /// <summary>Draws the merged meshes in view, nearest first, so the depth test spares the GL shading what they hide.</summary>
     public void Draw(MeshDrawer drawer, in FrameView view)
     {
+        _visible.Clear();
         foreach (var batch in _batches)
         {
             if (batch.Gpu is not { } gpu) continue;
             foreach (var part in gpu.Parts)
             {
-                if (!view.Frustum.Sees(part.Buffers.Centre, part.Buffers.Radius)) continue;
-                drawer.DrawMerged(part, batch.Material);
+                var b = part.Buffers;
+                if (!view.Frustum.Sees(b.Centre, b.Radius)) continue;
+                _visible.Add(new VisiblePart(part, batch.Material, Vector3.DistanceSquared(b.Centre, view.Position)));
             }
         }
+        _visible.Sort(NearestFirst);
+        foreach (var v in _visible) drawer.DrawMerged(v.Part, v.Material);
     }
+
+    private readonly record struct VisiblePart(GpuPart Part, Material Material, float Distance);
+
+    private static readonly Comparison<VisiblePart> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<VisiblePart> _visible = [];
 
     private static bool Unchanged(Batch batch)
     {

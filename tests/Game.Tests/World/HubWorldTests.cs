@@ -41,7 +41,12 @@ public sealed class HubWorldTests
                 Assert.Equal(rims, car.RimsPerWheel[w].Count);
                 Assert.All(car.RimsPerWheel[w], r => Assert.Same(car.Wheels[w].transform, r.transform.parent));
                 Assert.Equal([true, .. Enumerable.Repeat(false, rims - 1)], car.RimsPerWheel[w].Select(r => r.activeSelf));
+                // Coarser stand-ins keep far cars cheap to draw.
+                Assert.NotNull(car.TyreRenderers[w].mesh!.lowDetail);
+                Assert.All(car.RimsPerWheel[w], r => Assert.NotNull(r.GetComponent<MeshRenderer>()!.mesh!.lowDetail));
             }
+            var body = car.BodyRenderer.mesh!;
+            Assert.True(body.lowDetail!.triangles.Length < body.triangles.Length);
             Assert.True(car.NumberPlates.Count >= 4);
             Assert.Equal([true, .. Enumerable.Repeat(false, car.NumberPlates.Count - 1)], car.NumberPlates.Select(p => p.activeSelf));
             Assert.True(car.Spoilers.Count >= 2 && car.Spoilers.All(s => !s.activeSelf));

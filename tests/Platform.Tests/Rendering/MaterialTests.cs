@@ -8,7 +8,7 @@ public sealed class MaterialTests : EngineTest
     [Fact]
     public void Asking_a_renderer_for_its_material_gives_it_an_own_copy_once()
     {
-        var shared = new Material("Paint") { color = Color.blue };
+        var shared = new Material("Paint") { color = Color.blue, smoothness = 0.6f };
         shared.SetFloat("_Glossiness", 0.4f);
         var first = new GameObject("Car A").AddComponent<MeshRenderer>();
         var second = new GameObject("Car B").AddComponent<MeshRenderer>();
@@ -21,6 +21,7 @@ public sealed class MaterialTests : EngineTest
 
         Assert.NotSame(shared, own);
         Assert.Equal(0.4f, own.GetFloat("_Glossiness"));
+        Assert.Equal(0.6f, own.smoothness);
         Assert.Equal(Color.blue, shared.color);
         Assert.Same(shared, second.sharedMaterial);
         Assert.Same(own, first.sharedMaterial);

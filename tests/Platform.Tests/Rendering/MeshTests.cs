@@ -101,4 +101,42 @@ public sealed class MeshTests
         Assert.Equal(new SubMesh(6, 6), mesh.GetSubMesh(1));
         Assert.Equal(new SubMesh(0, 6), PrimitiveMeshes.Quad().GetSubMesh(0));
     }
+
+    [Fact]
+    public void A_low_detail_stand_in_is_drawn_below_its_screen_height_and_chains()
+    {
+        var fine = PrimitiveMeshes.Sphere();
+        var coarse = PrimitiveMeshes.Cube();
+        var coarsest = PrimitiveMeshes.Quad();
+        coarse.SetLowDetail(coarsest, 0.05f);
+        fine.SetLowDetail(coarse, 0.2f);
+
+        Assert.Same(fine, fine.DetailFor(float.PositiveInfinity));
+        Assert.Same(fine, fine.DetailFor(0.2f));
+        Assert.Same(coarse, fine.DetailFor(0.1f));
+        Assert.Same(coarsest, fine.DetailFor(0.01f));
+
+        fine.SetLowDetail(null, 0f);
+        Assert.Same(fine, fine.DetailFor(0.01f));
+    }
+
+    [Fact]
+    public void A_stand_in_must_match_the_submeshes_and_cannot_loop_back()
+    {
+        var two = new MeshBuilder("Two parts");
+        two.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), Vector3.UnitZ);
+        two.BeginSubMesh();
+        two.Quad(new(0, 0, 1), new(1, 0, 1), new(1, 1, 1), new(0, 1, 1), Vector3.UnitZ);
+        var twoParts = two.Build();
+        var fine = PrimitiveMeshes.Sphere();
+        var coarse = PrimitiveMeshes.Cube();
+        fine.SetLowDetail(coarse, 0.2f);
+
+        Assert.Throws<ArgumentException>(() => fine.SetLowDetail(twoParts, 0.2f));
+        Assert.Throws<ArgumentException>(() => fine.SetLowDetail(fine, 0.2f));
+        Assert.Throws<ArgumentException>(() => coarse.SetLowDetail(fine, 0.1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => coarse.SetLowDetail(PrimitiveMeshes.Quad(), 0f));
+        Assert.Same(coarse, fine.lowDetail);
+        Assert.Null(coarse.lowDetail);
+    }
 }

@@ -170,7 +170,7 @@ public sealed class HubAssets
             ("RimSilver", new(0.78f, 0.8f, 0.83f), true), ("RimBlack", new(0.09f, 0.09f, 0.1f), false),
             ("RimGold", new(0.86f, 0.66f, 0.22f), true), ("RimChrome", new(0.95f, 0.96f, 1f), true), ("RimWhite", new(0.93f, 0.93f, 0.91f), false),
         ];
-        return [.. looks.Select(l => new Material(l.name) { color = l.colour, mainTexture = l.brushed ? metal : null })];
+        return [.. looks.Select(l => new Material(l.name) { color = l.colour, mainTexture = l.brushed ? metal : null, smoothness = 0.6f })];
     }
 
     private static Material Sky(string name, Color top, Color ground)

@@ -83,7 +83,8 @@ internal static class HubPalette
         var c = new TextureCanvas(PaletteCells * SwatchPixels, PaletteCells * SwatchPixels).Fill((_, _) => Color.white);
         for (int i = 0; i < Swatches.Length; i++)
             c.Rect(i % PaletteCells * SwatchPixels, i / PaletteCells * SwatchPixels, SwatchPixels, SwatchPixels, Swatches[i].colour);
-        return c.ToTexture("Palette", FilterMode.Bilinear, TextureWrapMode.Clamp);
+        // Every lookup lands on a swatch's centre: the nearest texel is the colour, at a quarter of the reads of filtering.
+        return c.ToTexture("Palette", FilterMode.Point, TextureWrapMode.Clamp);
     }
 
     /// <summary>The glow atlas, from the sign atlas, the map, the screen and the posters plus the lamp colours.</summary>
@@ -141,6 +142,8 @@ internal static class HubPalette
         Add(Surface.Glass, new(0.55f, 0.72f, 0.82f, 0.3f));
         Add(Surface.CarGlass, new(0.1f, 0.14f, 0.18f, 0.55f));
         Add(Surface.Water, new(0.25f, 0.35f, 0.45f, 0.45f));
+        // Only glass and water catch the sun's highlight; everything else built here is matte.
+        foreach (var shiny in new[] { Surface.Glass, Surface.CarGlass, Surface.Water }) m[shiny].smoothness = 0.8f;
         Add(Surface.Palette, white, t.Palette);
         Add(Surface.Glow, white, t.Glow, ShaderKind.Unlit);
         return m;

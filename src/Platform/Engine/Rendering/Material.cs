@@ -34,6 +34,7 @@ public sealed class Material : EngineObject
         mainTextureScale = source.mainTextureScale;
         emission = source.emission;
         doubleSided = source.doubleSided;
+        smoothness = source.smoothness;
         foreach (var (k, v) in source._floats) _floats[k] = v;
         foreach (var (k, v) in source._colors) _colors[k] = v;
     }
@@ -44,6 +45,9 @@ public sealed class Material : EngineObject
     public System.Numerics.Vector2 mainTextureScale { get; set; } = System.Numerics.Vector2.One;
     public Color emission { get; set; } = Color.black;
     public bool doubleSided { get; set; }
+
+    /// <summary>How glossy a lit surface is, 0 to 1: the strength of the sun's highlight on it. Matte (0) is the default and the cheapest to draw.</summary>
+    public float smoothness { get; set; }
 
     /// <summary>Drawn after opaque geometry, back to front.</summary>
     public bool IsTransparent => color.a < 0.999f;

@@ -27,6 +27,35 @@ public sealed class Mesh : EngineObject
 
     public Bounds bounds { get; private set; }
 
+    /// <summary>A coarser stand-in, drawn instead of this mesh where it looks small; null for none.</summary>
+    public Mesh? lowDetail { get; private set; }
+
+    /// <summary>Below this share of the screen's height (the bounding sphere's size on screen) the low-detail mesh is drawn.</summary>
+    public float lowDetailScreenHeight { get; private set; }
+
+    /// <summary>
+    /// Gives the mesh a coarser stand-in for when it looks smaller than <paramref name="belowScreenHeight"/>
+    /// of the screen's height. The stand-in must have the same submeshes, since it is drawn with the same
+    /// materials; null removes it.
+    /// </summary>
+    public void SetLowDetail(Mesh? coarse, float belowScreenHeight)
+    {
+        if (coarse is not null)
+        {
+            for (var m = coarse; m is not null; m = m.lowDetail)
+                if (ReferenceEquals(m, this)) throw new ArgumentException($"'{name}' cannot stand in for itself, directly or through '{coarse.name}'.", nameof(coarse));
+            if (coarse.subMeshCount != subMeshCount)
+                throw new ArgumentException($"The low-detail mesh '{coarse.name}' has {coarse.subMeshCount} submeshes; '{name}' has {subMeshCount}.", nameof(coarse));
+            if (!(belowScreenHeight > 0f)) throw new ArgumentOutOfRangeException(nameof(belowScreenHeight), belowScreenHeight, "The switch height must be a positive share of the screen.");
+        }
+        lowDetail = coarse;
+        lowDetailScreenHeight = coarse is null ? 0f : belowScreenHeight;
+    }
+
+    /// <summary>The mesh to draw where this one covers <paramref name="screenHeight"/> of the screen's height.</summary>
+    public Mesh DetailFor(float screenHeight) =>
+        lowDetail is { } low && screenHeight < lowDetailScreenHeight ? low.DetailFor(screenHeight) : this;
+
     public void RecalculateBounds()
     {
         if (vertices.Length == 0) { bounds = default; return; }

@@ -21,7 +21,7 @@ internal static class CarFactory
         box.size = new Vector3(m.Width, m.Height - ColliderFloor, m.Length + 0.06f);
         root.AddComponent<Rigidbody>();
 
-        var bodyMaterial = new Material($"{name}_Paint") { color = paint };
+        var bodyMaterial = new Material($"{name}_Paint") { color = paint, smoothness = 0.6f };
         var palette = s[Surface.Palette];
         var body = Part(root, "Body", set.Body, bodyMaterial, s[Surface.CarGlass], palette, s[Surface.Glow]);
 

@@ -13,14 +13,28 @@ internal sealed class SharedCarMeshes
     public required IReadOnlyList<Mesh> Rims { get; init; }
     public required Mesh Plates { get; init; }
 
-    public static SharedCarMeshes Build() => new()
+    // Shares of the screen's height (a wheel's bounding sphere) below which the coarser meshes are
+    // drawn: a tyre's rounded shoulders and a rim's spokes stop showing a few metres away.
+    private const float TyreDetailBelow = 0.12f, RimDetailBelow = 0.06f;
+
+    public static SharedCarMeshes Build()
     {
-        Tyre = WheelMesher.Tyre(CarDetail.High),
-        TyreLow = WheelMesher.Tyre(CarDetail.Low),
-        PlainRim = WheelMesher.PlainRim(),
-        Rims = [.. Enum.GetValues<RimDesign>().Select(WheelMesher.Rim)],
-        Plates = CarExtrasMesher.Plates(),
-    };
+        var tyre = WheelMesher.Tyre(CarDetail.High);
+        var tyreLow = WheelMesher.Tyre(CarDetail.Low);
+        tyre.SetLowDetail(tyreLow, TyreDetailBelow);
+        var plainRim = WheelMesher.PlainRim();
+        var rims = Enum.GetValues<RimDesign>().Select(WheelMesher.Rim).ToList();
+        foreach (var rim in rims) rim.SetLowDetail(plainRim, RimDetailBelow);
+        return new()
+        {
+            Tyre = tyre,
+            TyreLow = tyreLow,
+            PlainRim = plainRim,
+            Rims = rims,
+            Plates = CarExtrasMesher.Plates(),
+        };
+    }
+
 }
 
 /// <summary>The meshes of one car model, made once and shared by all cars of that model.</summary>
@@ -54,13 +68,23 @@ internal sealed class CarMeshSet
     public (Vector3 position, Vector3 scale) PlatePlacement =>
         (new Vector3(0, Model.Sill + 0.1f, 0), new Vector3(1, 1, Model.Length + CarExtrasMesher.PlateStandOff * 2));
 
-    public static CarMeshSet Build(CarModel m, SharedCarMeshes shared) => new()
+    // The low body differs from the fine one only in the smoothness of its curves: it serves
+    // unless the car fills half the screen's height.
+    private const float BodyDetailBelow = 0.5f;
+
+    public static CarMeshSet Build(CarModel m, SharedCarMeshes shared)
     {
-        Model = m,
-        Shared = shared,
-        Body = CarBodyMesher.Build(m, CarDetail.High),
-        BodyLow = CarBodyMesher.Build(m, CarDetail.Low),
-        Spoilers = [.. Enumerable.Range(0, CarExtrasMesher.SpoilerCount).Select(i => CarExtrasMesher.Spoiler(m, i))],
-        HoodScoops = [.. Enumerable.Range(0, CarExtrasMesher.HoodScoopCount).Select(i => CarExtrasMesher.HoodScoop(m, i))],
-    };
+        var body = CarBodyMesher.Build(m, CarDetail.High);
+        var bodyLow = CarBodyMesher.Build(m, CarDetail.Low);
+        body.SetLowDetail(bodyLow, BodyDetailBelow);
+        return new()
+        {
+            Model = m,
+            Shared = shared,
+            Body = body,
+            BodyLow = bodyLow,
+            Spoilers = [.. Enumerable.Range(0, CarExtrasMesher.SpoilerCount).Select(i => CarExtrasMesher.Spoiler(m, i))],
+            HoodScoops = [.. Enumerable.Range(0, CarExtrasMesher.HoodScoopCount).Select(i => CarExtrasMesher.HoodScoop(m, i))],
+        };
+    }
 }

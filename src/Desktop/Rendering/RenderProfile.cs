@@ -1,0 +1,18 @@
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// How the renderer adapts to the GL it got. A software GL shades on the CPU: each texel read
+/// costs real time, and it only starts rasterising when handed work at a flush.
+/// </summary>
+/// <param name="BlendMipmaps">Trilinear textures blend their two nearest mipmaps; otherwise they read the nearest one.</param>
+/// <param name="FlushEveryTriangles">
+/// Hand the GL the frame so far after about this many triangles (0: only at the end), so its
+/// rasteriser threads shade the first draws while the rest are still being sent.
+/// </param>
+internal sealed record RenderProfile(bool BlendMipmaps, int FlushEveryTriangles)
+{
+    public static readonly RenderProfile Hardware = new(BlendMipmaps: true, FlushEveryTriangles: 0);
+    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 3000);
+
+    public static RenderProfile For(string? glRenderer) => GlRenderer.IsSoftware(glRenderer) ? Software : Hardware;
+}
