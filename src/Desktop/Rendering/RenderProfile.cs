@@ -12,7 +12,7 @@ namespace Forecourt.Desktop.Rendering;
 internal sealed record RenderProfile(bool BlendMipmaps, int FlushEveryTriangles)
 {
     public static readonly RenderProfile Hardware = new(BlendMipmaps: true, FlushEveryTriangles: 0);
-    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 3000);
+    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 2000);
 
     public static RenderProfile For(string? glRenderer) => GlRenderer.IsSoftware(glRenderer) ? Software : Hardware;
 }

@@ -69,8 +69,8 @@ internal sealed class CarMeshSet
         (new Vector3(0, Model.Sill + 0.1f, 0), new Vector3(1, 1, Model.Length + CarExtrasMesher.PlateStandOff * 2));
 
     // The low body differs from the fine one only in the smoothness of its curves: it serves
-    // unless the car fills half the screen's height.
-    private const float BodyDetailBelow = 0.5f;
+    // unless the car fills the screen, as when looked over close up.
+    private const float BodyDetailBelow = 1.2f;
 
     public static CarMeshSet Build(CarModel m, SharedCarMeshes shared)
     {
