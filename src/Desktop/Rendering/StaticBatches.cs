@@ -89,7 +89,7 @@ internal sealed class StaticBatches : IDisposable
             {
                 var b = part.Buffers;
                 if (!view.Frustum.Sees(b.Centre, b.Radius)) continue;
-                _visible.Add(new VisiblePart(part, batch.Material, Vector3.DistanceSquared(b.Centre, view.Position)));
+                _visible.Add(new VisiblePart(part, batch.Material, Vector3.Distance(b.Centre, view.Position) + b.Radius));
             }
         }
         _visible.Sort(NearestFirst);
