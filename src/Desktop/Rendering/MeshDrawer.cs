@@ -164,6 +164,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             // Opaque surfaces with see-through texels (signs, stamps) are cut out; see-through materials blend instead.
             Cutout: texture is { HasClearTexels: true } && !material.IsTransparent,
             Specular: lit && material.smoothness > 0f && _lights.DirectionalCount > 0,
+            TwoSided: material.doubleSided,
             Fog: _view.Fog.W > 0f,
             Directional: lit ? _lights.DirectionalCount : 0,
             Points: lit ? _lights.PointSlots : 0);

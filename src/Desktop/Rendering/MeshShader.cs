@@ -13,7 +13,7 @@ internal sealed class MeshShader : IDisposable
     {
         Lit = variant.Lit;
         string fragment = Lit ? ShaderSource.LitFragment(variant) : ShaderSource.UnlitFragment(variant);
-        Program = new ShaderProgram(ShaderSource.MeshVertex(variant.Placement), fragment, $"{(Lit ? "lit" : "unlit")} {variant.Placement}");
+        Program = new ShaderProgram(ShaderSource.MeshVertex(variant), fragment, $"{(Lit ? "lit" : "unlit")} {variant.Placement}");
         _model = Program.Location("u_model");
         _viewProj = Program.Location("u_viewProj");
         _tiling = Program.Location("u_tiling");
@@ -30,7 +30,7 @@ internal sealed class MeshShader : IDisposable
     }
 
     // The highlight's strength at full smoothness.
-    private const float MaxHighlight = 0.4f;
+    private const float MaxHighlight = 0.6f;
 
     public ShaderProgram Program { get; }
     public bool Lit { get; }

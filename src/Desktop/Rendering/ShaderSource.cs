@@ -10,14 +10,26 @@ internal enum Placement { World, Model, Instanced }
 /// <param name="Textured">Reads the main texture; without one the material's colour is used as it is.</param>
 /// <param name="Cutout">Throws away texels under half opacity.</param>
 /// <param name="Specular">Adds the directional lights' highlight, scaled by the material's smoothness.</param>
+/// <param name="TwoSided">Seen from both sides: each side is lit by its own facing, which only a pixel knows.</param>
 /// <param name="Directional">Directional lights compiled in (lit only).</param>
 /// <param name="Points">Point light slots compiled in (lit only).</param>
 internal readonly record struct MeshVariant(
-    Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool Fog, int Directional, int Points)
+    Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points)
 {
+    /// <summary>
+    /// Ambient and directional light are worked out at the corners and blended across: exact on
+    /// flat faces, smooth on curved ones, and a third of the work per pixel. Point lights and
+    /// highlights change within a face and stay per pixel.
+    /// </summary>
+    public bool VertexLighting => Lit && !TwoSided;
+
+    /// <summary>The surface's normal is needed per pixel.</summary>
+    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0);
+
     public string Defines =>
         (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
-        + (Fog ? "#define FOG\n" : "") + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "");
+        + (Fog ? "#define FOG\n" : "") + (VertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (PixelNormal ? "#define PIXEL_NORMAL\n" : "")
+        + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "");
 }
 
 /// <summary>
@@ -31,7 +43,7 @@ internal static class ShaderSource
     public const int MaxDirectionalLights = 2;
     public const int MaxPointLights = 8;
 
-    public static string MeshVertex(Placement placement) => Header(placement switch
+    public static string MeshVertex(in MeshVariant variant) => Header(variant.Defines + variant.Placement switch
     {
         Placement.Instanced => "#define INSTANCED\n",
         Placement.Model => "#define MODEL\n",
@@ -48,6 +60,12 @@ internal static class ShaderSource
         #endif
         uniform mat4 u_viewProj;
         uniform vec2 u_tiling;
+        #ifdef VERTEX_LIGHTING
+        uniform vec3 u_ambient;
+        uniform vec3 u_dirDirection[2];
+        uniform vec3 u_dirColor[2];
+        out vec3 v_light;
+        #endif
 
         out vec3 v_worldPos;
         out vec3 v_normal;
@@ -74,6 +92,12 @@ internal static class ShaderSource
         #endif
             v_worldPos = world.xyz;
             v_uv = vertexTexCoord * u_tiling;
+        #ifdef VERTEX_LIGHTING
+            vec3 n = normalize(v_normal);
+            // Ambient a little brighter from above, so faces in shade still read as shapes.
+            v_light = u_ambient * (0.8 + 0.2 * n.y);
+            for (int i = 0; i < NUM_DIR; i++) v_light += u_dirColor[i] * max(dot(n, -u_dirDirection[i]), 0.0);
+        #endif
             gl_Position = u_viewProj * world;
         }
         """;
@@ -87,6 +111,9 @@ internal static class ShaderSource
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
+        #ifdef VERTEX_LIGHTING
+        in vec3 v_light;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 u_color;
@@ -119,25 +146,27 @@ internal static class ShaderSource
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
         #endif
+        #ifdef PIXEL_NORMAL
             vec3 n = normalize(v_normal);
             if (!gl_FrontFacing) n = -n;
+        #endif
             vec3 toEye = u_viewPos - v_worldPos;
-
-            // Ambient a little brighter from above, so faces in shade still read as shapes.
-            vec3 light = u_ambient * (0.8 + 0.2 * n.y);
             vec3 specular = vec3(0.0);
+        #ifdef VERTEX_LIGHTING
+            vec3 light = v_light;
+        #else
+            vec3 light = u_ambient * (0.8 + 0.2 * n.y);
+            for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * max(dot(n, -u_dirDirection[i]), 0.0);
+        #endif
         #ifdef SPECULAR
             vec3 v = normalize(toEye);
-        #endif
             for (int i = 0; i < NUM_DIR; i++)
             {
                 vec3 l = -u_dirDirection[i];
-                float ndl = max(dot(n, l), 0.0);
-                light += u_dirColor[i] * ndl;
-        #ifdef SPECULAR
-                specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * u_specular * step(0.0001, ndl));
-        #endif
+                specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * u_specular * step(0.0001, dot(n, l)));
             }
+        #endif
+        #if NUM_POINT > 0
             for (int i = 0; i < NUM_POINT; i++)
             {
                 vec4 pr = u_pointPositionRange[i];
@@ -148,6 +177,7 @@ internal static class ShaderSource
                 float ndl = max(dot(n, d), 0.0) * inversesqrt(max(dist2, 1e-8));
                 light += u_pointColor[i] * (ndl * fall);
             }
+        #endif
             vec3 color = albedo.rgb * light + specular + u_emission;
         #ifdef FOG
             float f = u_fog.a * length(toEye);

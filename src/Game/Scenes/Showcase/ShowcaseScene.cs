@@ -120,15 +120,18 @@ public sealed class ShowcaseScene : SceneDefinition
                 EulerAngles.Euler(0, 0, 90));
 
         var paint = Lit("Paint", new Color(0.85f, 0.12f, 0.1f), p.Stripes);
+        paint.smoothness = 0.6f;
         var ball = Place("StripedBall", p.Sphere, paint, new Vector3(-2f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 2.4f), false);
         ball.AddComponent<Spinner>().degreesPerSecond = new Vector3(0, 40, 0);
         var chrome = Lit("Chrome", new Color(0.8f, 0.82f, 0.86f));
+        chrome.smoothness = 1f;
         var pillar = Place("Pillar", p.Cylinder, chrome, new Vector3(1.5f, 1.5f, 1.5f), new Vector3(0.8f, 3f, 0.8f), false);
         pillar.AddComponent<Spinner>().degreesPerSecond = new Vector3(0, -25, 0);
         var blue = Lit("Blue", new Color(0.15f, 0.35f, 0.85f));
         Place("BlueBox", p.Cube, blue, new Vector3(-5.5f, 0.75f, 2.5f), new Vector3(1.5f, 1.5f, 1.5f), false, EulerAngles.Euler(0, 30, 0))
             .AddComponent<Spinner>().degreesPerSecond = new Vector3(15, 20, 0);
         var green = Lit("Green", new Color(0.2f, 0.7f, 0.3f));
+        green.smoothness = 0.5f;
         Place("GreenBall", p.Sphere, green, new Vector3(5.5f, 0.6f, 2f), new Vector3(1.2f, 1.2f, 1.2f), false);
 
         // Two tinted panes that overlap from most views: each must blend over the one behind it.
