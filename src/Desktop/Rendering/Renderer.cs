@@ -22,6 +22,7 @@ internal sealed class Renderer : IDisposable
     private readonly ParticlePass _particles;
     private readonly SkyPass _sky = new();
     private readonly SceneLights _lights = new();
+    private readonly RoomView _rooms = new();
 
     public Renderer(GpuResources gpu)
     {
@@ -71,12 +72,8 @@ internal sealed class Renderer : IDisposable
         // Moving things mostly stand in front of the big static surfaces: drawn first, they spare
         // the GL shading the floor and walls behind them.
         _dynamic.Draw(_drawer);
-        _static.Draw(_drawer, view);
-        if (sky is not null)
-        {
-            DrawCalls += _sky.Draw(sky, view, _lights);
-            _drawer.ProgramChanged();
-        }
+        _static.Draw(_drawer, view, _rooms);
+        if (sky is not null) DrawSky(sky, view, width, height);
         Rlgl.EnableColorBlend();
         _transparent.Draw(_drawer);
         DrawCalls += _drawer.DrawCalls;
@@ -89,8 +86,24 @@ internal sealed class Renderer : IDisposable
         _gpu.EndFrame();
     }
 
+    private void DrawSky(Material sky, in FrameView view, int width, int height)
+    {
+        var rect = (X: 0, Y: 0, Width: width, Height: height);
+        if (_rooms.Room is { } room && !OpeningScissor.Rectangle(room, view, width, height, out rect)) return;
+        bool clipped = rect != (0, 0, width, height);
+        if (clipped)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
+        }
+        DrawCalls += _sky.Draw(sky, view, _lights);
+        _drawer.ProgramChanged();
+        if (clipped) Rlgl.DisableScissorTest();
+    }
+
     private void Gather(GameRuntime runtime, in FrameView view)
     {
+        _rooms.Update(runtime.Rendering.Rooms, view.Position);
         _lights.Begin(runtime.Render.ambientLight);
         _static.Begin();
         _dynamic.Begin();
@@ -137,7 +150,7 @@ internal sealed class Renderer : IDisposable
                 centre = Vector3.Transform(gpu.Centre, world);
                 float radius = gpu.Radius * MaxScale(world);
                 float screenHeight = ScreenHeight(centre, radius, view);
-                visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels;
+                visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels && _rooms.MaySee(centre, radius);
                 if (mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
             }
             if (!visible) continue;

@@ -78,8 +78,11 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    /// <summary>Draws the merged meshes in view, nearest first, so the depth test spares the GL shading what they hide.</summary>
-    public void Draw(MeshDrawer drawer, in FrameView view)
+    /// <summary>
+    /// Draws the merged meshes in view (and, from inside a room, seen through its openings), the
+    /// small and near first, so the depth test spares the GL shading what they hide.
+    /// </summary>
+    public void Draw(MeshDrawer drawer, in FrameView view, RoomView rooms)
     {
         _visible.Clear();
         foreach (var batch in _batches)
@@ -88,7 +91,7 @@ internal sealed class StaticBatches : IDisposable
             foreach (var part in gpu.Parts)
             {
                 var b = part.Buffers;
-                if (!view.Frustum.Sees(b.Centre, b.Radius)) continue;
+                if (!view.Frustum.Sees(b.Centre, b.Radius) || !rooms.MaySee(b.Centre, b.Radius)) continue;
                 _visible.Add(new VisiblePart(part, batch.Material, Vector3.Distance(b.Centre, view.Position) + b.Radius));
             }
         }

@@ -296,6 +296,34 @@ public sealed class HubWorldTests
         return Vector3.Distance(p, a + ab * t);
     }
 
+    [Fact]
+    public void The_showroom_and_office_are_rooms_whose_openings_lie_in_their_walls()
+    {
+        using var hub = new HubFixture();
+        var rooms = hub.World.Rooms;
+        var eye = hub.World.PlayerCamera.transform.position;
+
+        Assert.Equal(["ShowroomRoom", "OfficeRoom"], rooms.Select(r => r.name));
+        Assert.True(rooms[0].bounds.Contains(eye));
+        Assert.True(rooms[1].bounds.Contains(hub.World.Places.Office.position + new Vector3(0, 1.6f, 0)));
+        foreach (var room in rooms)
+        {
+            var b = room.bounds;
+            Assert.True(room.openings.Count >= 2);
+            foreach (var o in room.openings)
+            {
+                // Flat against one face of the room: on its plane, and within it.
+                var c = o.centre;
+                bool onFace = MathF.Abs(c.X - b.min.X) < Tolerance || MathF.Abs(c.X - b.max.X) < Tolerance
+                    || MathF.Abs(c.Z - b.min.Z) < Tolerance || MathF.Abs(c.Z - b.max.Z) < Tolerance;
+                Assert.True(onFace, $"{room.name}: opening at {c} is not in a wall");
+                Assert.Equal(0f, Vector3.Dot(o.halfWidth, o.halfHeight));
+                foreach (var corner in new[] { c - o.halfWidth - o.halfHeight, c + o.halfWidth + o.halfHeight })
+                    Assert.True(Vector3.Clamp(corner, b.min, b.max) == corner, $"{room.name}: opening at {c} reaches past the room");
+            }
+        }
+    }
+
     private sealed class TriggerLog : Component
     {
         public readonly List<GameObject> Entered = [];

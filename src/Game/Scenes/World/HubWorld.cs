@@ -65,6 +65,8 @@ public sealed class HubWorld
     public required Material NightSky { get; init; }
     /// <summary>The walls whose look the wall-texture shop changes; see <see cref="HubAssets.WallTextures"/>.</summary>
     public required Material GarageWallMaterial { get; init; }
+    /// <summary>The showroom and the office, closed but for their openings, for drawing.</summary>
+    public required IReadOnlyList<OcclusionRoom> Rooms { get; init; }
 
     /// <summary>Creates every object of the hub in the current scene; call on the main thread.</summary>
     public static HubWorld Build(HubAssets assets)
@@ -77,6 +79,7 @@ public sealed class HubWorld
         var root = new GameObject("HubWorld");
         var parts = new WorldParts(assets, InteractableLayerNumber);
         var culling = StaticRegions.Build(assets.Regions, assets, root.transform);
+        var rooms = Building.Rooms.Build(WorldParts.Group("Rooms", root.transform).transform);
 
         var lights = WorldParts.Group("Lights", root.transform);
         var (sun, moon) = Lighting.SunAndMoon(lights.transform);
@@ -124,6 +127,7 @@ public sealed class HubWorld
             Moon = moon,
             Lamps = lamps,
             DuskLamps = duskLamps,
+            Rooms = rooms,
             DaySky = assets.DaySky,
             NightSky = assets.NightSky,
             GarageWallMaterial = assets.GarageWallMaterial,

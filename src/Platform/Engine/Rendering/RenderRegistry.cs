@@ -1,8 +1,8 @@
 namespace Forecourt.Engine;
 
 /// <summary>
-/// What is visible now: cameras, lights, mesh renderers and particle systems that are active and
-/// enabled. A renderer reads these lists instead of walking every object each frame.
+/// What is visible now: cameras, lights, mesh renderers, particle systems and occlusion rooms that
+/// are active and enabled. A renderer reads these lists instead of walking every object each frame.
 /// <see cref="StaticVersion"/> changes whenever a static renderer appears or goes, so merged
 /// static batches know when to be rebuilt.
 /// </summary>
@@ -12,11 +12,13 @@ public sealed class RenderRegistry
     private readonly List<Light> _lights = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleSystem> _particles = [];
+    private readonly List<OcclusionRoom> _rooms = [];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ParticleSystem> Particles => _particles;
+    public IReadOnlyList<OcclusionRoom> Rooms => _rooms;
     public int StaticVersion { get; private set; }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -24,6 +26,8 @@ public sealed class RenderRegistry
     internal void Add(Light l) => _lights.Add(l);
     internal void Remove(Light l) => _lights.Remove(l);
     internal void Add(ParticleSystem p) => _particles.Add(p);
+    internal void Add(OcclusionRoom r) => _rooms.Add(r);
+    internal void Remove(OcclusionRoom r) => _rooms.Remove(r);
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
 
     internal void Add(MeshRenderer r)

@@ -20,6 +20,10 @@ internal static class HubPlan
     // Office interior: front room and back room either side of a partition.
     public const float OfficeX0 = -28f, OfficeX1 = ShowX0 - Wall, OfficeFront = 2f, OfficeHeight = 3.2f, Partition = -6f;
 
+    // Openings in walls: centre along the wall, width, height from the floor.
+    public static readonly (float at, float width, float height) YardDoor = (6f, 1.2f, 2.3f), OfficeDoor = (-3f, 1.1f, 2.2f);
+    public static readonly (float at, float width, float height) OfficeFrontDoor = (-21.5f, 1.1f, 2.2f), OfficeWindow = (-25.8f, 2.4f, 2.2f);
+
     // The lot inside its fence, and the road loop's centre line.
     public const float LotX = 46.2f, LotBack = -46.2f, LotFront = 30.2f;
     public const float GateHalfWidth = 8f;

@@ -14,8 +14,8 @@ internal static class OfficeLayout
         float west = OfficeX0 - Wall, east = OfficeX1;
         g.Floor(Surface.Wood, OfficeX0, ShowBack, OfficeX1, OfficeFront);
 
-        var frontDoor = (-21.5f, 1.1f, 2.2f);
-        var window = (-25.8f, 2.4f, 2.2f);
+        var frontDoor = OfficeFrontDoor;
+        var window = OfficeWindow;
         g.Wall(Surface.Brick, "OfficeWest", new(OfficeX0 - Wall / 2, 0, ShowBack - Wall), new(OfficeX0 - Wall / 2, 0, OfficeFront + Wall), top, Wall);
         g.Wall(Surface.Brick, "OfficeFront", new(west, 0, OfficeFront + Wall / 2), new(east, 0, OfficeFront + Wall / 2), top, Wall, frontDoor, window);
         g.Wall(Surface.Brick, "OfficeBack", new(west, 0, ShowBack - Wall / 2), new(east, 0, ShowBack - Wall / 2), top, Wall);
@@ -27,7 +27,7 @@ internal static class OfficeLayout
         g.Lining(Surface.Plaster, new(OfficeX0, 0, OfficeFront - Lining / 2), new(OfficeX1, 0, OfficeFront - Lining / 2), OfficeHeight, Lining, frontDoor, window);
         g.Box(Surface.Plaster, new(-25.8f, 0.45f, OfficeFront - Lining / 2), new(2.4f, 0.9f, Lining));
         g.Lining(Surface.Plaster, new(OfficeX0, 0, ShowBack + Lining / 2), new(OfficeX1, 0, ShowBack + Lining / 2), OfficeHeight, Lining);
-        g.Lining(Surface.Plaster, new(OfficeX1 - Lining / 2, 0, ShowBack), new(OfficeX1 - Lining / 2, 0, OfficeFront), OfficeHeight, Lining, (-3f, 1.1f, 2.2f));
+        g.Lining(Surface.Plaster, new(OfficeX1 - Lining / 2, 0, ShowBack), new(OfficeX1 - Lining / 2, 0, OfficeFront), OfficeHeight, Lining, OfficeDoor);
         g.Wall(Surface.Plaster, "Partition", new(OfficeX0, 0, Partition), new(OfficeX1, 0, Partition), OfficeHeight, 0.15f, (-24f, 1.1f, 2.2f));
         g.Box(Surface.Plaster, new((west + east) / 2, OfficeHeight + 0.125f, (ShowBack + OfficeFront) / 2), new(east - west, 0.25f, OfficeFront - ShowBack + 2 * Wall));
         g.Ceiling(Surface.Ceiling, OfficeX0, ShowBack, OfficeX1, OfficeFront, OfficeHeight);

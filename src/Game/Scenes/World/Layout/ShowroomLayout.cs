@@ -13,8 +13,8 @@ internal static class ShowroomLayout
         float top = ShowHeight + Wall;
         g.Floor(Surface.Tiles, ShowX0, ShowBack, ShowX1, ShowFront + Wall);
 
-        var yardDoor = (6f, 1.2f, 2.3f);
-        var officeDoor = (-3f, 1.1f, 2.2f);
+        var yardDoor = YardDoor;
+        var officeDoor = OfficeDoor;
         g.Wall(Surface.Brick, "ShowroomBack", new(ShowX0 - Wall, 0, ShowBack - Wall / 2), new(ShowX1 + Wall, 0, ShowBack - Wall / 2), top, Wall, yardDoor);
         g.Wall(Surface.Brick, "ShowroomWest", new(ShowX0 - Wall / 2, 0, ShowBack - Wall), new(ShowX0 - Wall / 2, 0, ShowFront + Wall), top, Wall, officeDoor);
         g.Wall(Surface.Brick, "ShowroomEast", new(ShowX1 + Wall / 2, 0, ShowBack - Wall), new(ShowX1 + Wall / 2, 0, ShowFront + Wall), top, Wall);
