@@ -22,7 +22,8 @@ internal static unsafe class GlRenderer
 
     /// <summary>
     /// Hands what was drawn so far to the GL to get on with. A software renderer only starts
-    /// rasterising at a flush, so flushing the world before the interface is built lets the two overlap.
+    /// rasterising at a flush, so flushing part way through a frame lets it shade the first draws
+    /// while the rest are still being sent.
     /// </summary>
     public static void Flush()
     {

@@ -17,8 +17,10 @@ internal static class OpeningScissor
     {
         rect = (0, 0, width, height);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var o in room.openings)
+        var openings = room.openings;
+        for (int k = 0; k < openings.Count; k++)
         {
+            var o = openings[k];
             float reach = (o.halfWidth + o.halfHeight).Length();
             if (!view.Frustum.Sees(o.centre, reach)) continue;
             for (int i = 0; i < 4; i++)

@@ -81,8 +81,6 @@ internal sealed class Renderer : IDisposable
         DrawCalls += _particles.Draw(view);
         _drawer.EndFrame();
         Rlgl.DisableDepthTest();
-        // A software renderer only rasterises at a flush: this lets it shade the world while the interface is built.
-        GlRenderer.Flush();
         _gpu.EndFrame();
     }
 

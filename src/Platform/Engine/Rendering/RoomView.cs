@@ -28,9 +28,10 @@ public sealed class RoomView
         if (Room is null) return;
         var openings = Room.openings;
         if (_planes.Length < openings.Count * PlanesPerOpening) _planes = new Vector4[openings.Count * PlanesPerOpening];
-        foreach (var opening in openings)
+        // By index: a foreach over the interface would allocate an enumerator every frame.
+        for (int i = 0; i < openings.Count; i++)
         {
-            if (!Pyramid(opening, eye, _planes.AsSpan(_openings * PlanesPerOpening, PlanesPerOpening)))
+            if (!Pyramid(openings[i], eye, _planes.AsSpan(_openings * PlanesPerOpening, PlanesPerOpening)))
             {
                 // The eye stands in the opening itself: it sees out every way.
                 _seesAll = true;
