@@ -86,15 +86,19 @@ public sealed class MeshTests
                 Assert.True(Vector3.Dot(face, merged.normals[v]) > 0.9999f, $"normal of vertex {v} is off its face");
     }
 
-    [Fact]
-    public void Submeshes_split_the_triangles_for_their_materials()
+    private static Mesh TwoQuadsInTwoSubmeshes()
     {
         var b = new MeshBuilder("Two parts");
         b.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), Vector3.UnitZ);
         b.BeginSubMesh();
         b.Quad(new(0, 0, 1), new(1, 0, 1), new(1, 1, 1), new(0, 1, 1), Vector3.UnitZ);
+        return b.Build();
+    }
 
-        var mesh = b.Build();
+    [Fact]
+    public void Submeshes_split_the_triangles_for_their_materials()
+    {
+        var mesh = TwoQuadsInTwoSubmeshes();
 
         Assert.Equal(2, mesh.subMeshCount);
         Assert.Equal(new SubMesh(0, 6), mesh.GetSubMesh(0));
@@ -123,11 +127,7 @@ public sealed class MeshTests
     [Fact]
     public void A_stand_in_must_match_the_submeshes_and_cannot_loop_back()
     {
-        var two = new MeshBuilder("Two parts");
-        two.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), Vector3.UnitZ);
-        two.BeginSubMesh();
-        two.Quad(new(0, 0, 1), new(1, 0, 1), new(1, 1, 1), new(0, 1, 1), Vector3.UnitZ);
-        var twoParts = two.Build();
+        var twoParts = TwoQuadsInTwoSubmeshes();
         var fine = PrimitiveMeshes.Sphere();
         var coarse = PrimitiveMeshes.Cube();
         fine.SetLowDetail(coarse, 0.2f);
