@@ -23,6 +23,15 @@ internal sealed class MeshChunker
     /// <summary>Adds the triangles <paramref name="start"/> .. start + count of the mesh, moved by <paramref name="world"/>.</summary>
     public void Add(Mesh mesh, int start, int count, in Matrix4x4 world)
     {
+        int end = Math.Min(start + count, mesh.triangles.Length);
+        var firsts = new int[Math.Max(0, (end - start) / 3)];
+        for (int i = 0; i < firsts.Length; i++) firsts[i] = start + 3 * i;
+        Add(mesh, firsts, world);
+    }
+
+    /// <summary>Adds the triangles whose first index is at each of <paramref name="firstIndices"/>, moved by <paramref name="world"/>.</summary>
+    public void Add(Mesh mesh, ReadOnlySpan<int> firstIndices, in Matrix4x4 world)
+    {
         var vertices = mesh.vertices;
         var normals = mesh.normals;
         var uvs = mesh.uv;
@@ -31,8 +40,7 @@ internal sealed class MeshChunker
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         BeginSource(vertices.Length);
-        int end = Math.Min(start + count, triangles.Length);
-        for (int t = start; t + 3 <= end; t += 3)
+        foreach (int t in firstIndices)
         {
             if (_positions.Count + 3 > GpuBuffers.MaxVertices)
             {

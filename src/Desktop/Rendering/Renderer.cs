@@ -169,7 +169,8 @@ internal sealed class Renderer : IDisposable
 
     private const float MinPixels = 1f;
 
-    private static float MaxScale(in Matrix4x4 m)
+    /// <summary>The largest stretch of the matrix along any of its axes.</summary>
+    internal static float MaxScale(in Matrix4x4 m)
     {
         float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

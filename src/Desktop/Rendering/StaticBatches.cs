@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Forecourt.Engine;
 
 namespace Forecourt.Desktop.Rendering;
@@ -117,9 +118,17 @@ internal sealed class StaticBatches : IDisposable
         batch.Gpu?.Dispose();
         // One merged mesh per cell of the world, so the cells out of view can be left out.
         var cells = new Dictionary<(int, int, int), List<Member>>();
+        var wide = new List<Member>();
         foreach (var m in batch.Pending)
         {
-            var centre = Vector3.Transform(m.Mesh!.bounds.center, m.Renderer.transform.localToWorldMatrix);
+            var world = m.Renderer.transform.localToWorldMatrix;
+            var bounds = m.Mesh!.bounds;
+            if (MathF.Max(bounds.size.X, bounds.size.Z) * Renderer.MaxScale(world) > WideAbove)
+            {
+                wide.Add(m);
+                continue;
+            }
+            var centre = Vector3.Transform(bounds.center, world);
             var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Y / CellSize), (int)MathF.Floor(centre.Z / CellSize));
             if (!cells.TryGetValue(cell, out var members)) cells.Add(cell, members = []);
             members.Add(m);
@@ -131,13 +140,48 @@ internal sealed class StaticBatches : IDisposable
             foreach (var m in members)
             {
                 var mesh = m.Mesh!;
-                var range = m.SubMesh < 0 ? new SubMesh(0, mesh.triangles.Length) : mesh.GetSubMesh(m.SubMesh);
+                var range = Range(m);
                 chunker.Add(mesh, range.IndexStart, range.IndexCount, m.Renderer.transform.localToWorldMatrix);
             }
             merged.AddRange(chunker.Finish());
         }
+        foreach (var m in wide) merged.AddRange(Split(m, chunker));
         batch.Gpu = GpuMesh.FromMerged(merged);
         Rebuilds++;
+    }
+
+    private static SubMesh Range(in Member m) => m.SubMesh < 0 ? new SubMesh(0, m.Mesh!.triangles.Length) : m.Mesh!.GetSubMesh(m.SubMesh);
+
+    // A member wider than this (the ground, a ring of hills, a wood) is split by its triangles into
+    // pieces of its own, so that the pieces out of view, or out of sight from inside a room, are left out.
+    private const float WideAbove = 4 * CellSize;
+    private const int WidePiecesAcross = 8;
+
+    private static List<GpuBuffers> Split(in Member m, MeshChunker chunker)
+    {
+        var mesh = m.Mesh!;
+        var world = m.Renderer.transform.localToWorldMatrix;
+        var range = Range(m);
+        var b = mesh.bounds;
+        float piece = MathF.Max(CellSize, MathF.Max(b.size.X, b.size.Z) * Renderer.MaxScale(world) / WidePiecesAcross);
+        var pieces = new Dictionary<(int, int), List<int>>();
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        int end = Math.Min(range.IndexStart + range.IndexCount, t.Length);
+        for (int i = range.IndexStart; i + 3 <= end; i += 3)
+        {
+            var centroid = Vector3.Transform((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f, world);
+            var key = ((int)MathF.Floor(centroid.X / piece), (int)MathF.Floor(centroid.Z / piece));
+            if (!pieces.TryGetValue(key, out var list)) pieces.Add(key, list = []);
+            list.Add(i);
+        }
+        var result = new List<GpuBuffers>();
+        foreach (var list in pieces.Values)
+        {
+            chunker.Add(mesh, CollectionsMarshal.AsSpan(list), world);
+            result.AddRange(chunker.Finish());
+        }
+        return result;
     }
 
     public void Dispose()
