@@ -107,27 +107,17 @@ internal static class ShaderSource
     /// software GL runs loops of constant length with constant indices far faster than loops
     /// bounded by a uniform, whose array reads it has to make lane by lane.
     /// </summary>
-    public static string LitFragment(in MeshVariant variant) => Header(variant.Defines) + """
-        in vec3 v_worldPos;
-        in vec3 v_normal;
-        in vec2 v_uv;
+    public static string LitFragment(in MeshVariant variant) => Header(variant.Defines) + Surface + """
         #ifdef VERTEX_LIGHTING
         in vec3 v_light;
         #endif
 
-        uniform sampler2D texture0;
-        uniform vec4 u_color;
-        uniform vec3 u_emission;
         uniform float u_specular;
         uniform vec3 u_ambient;
         uniform vec3 u_dirDirection[2];
         uniform vec3 u_dirColor[2];
         uniform vec4 u_pointPositionRange[8];
         uniform vec3 u_pointColor[8];
-        uniform vec3 u_viewPos;
-        uniform vec4 u_fog;
-
-        out vec4 finalColor;
 
         // A tight highlight, x^48, by squaring: much cheaper than pow.
         float Shine(float x)
@@ -138,14 +128,7 @@ internal static class ShaderSource
 
         void main()
         {
-        #ifdef TEXTURED
-            vec4 albedo = texture(texture0, v_uv) * u_color;
-        #else
-            vec4 albedo = u_color;
-        #endif
-        #ifdef CUTOUT
-            if (albedo.a < 0.5) discard;
-        #endif
+            vec4 albedo = Albedo();
         #ifdef PIXEL_NORMAL
             vec3 n = normalize(v_normal);
             if (!gl_FrontFacing) n = -n;
@@ -178,16 +161,20 @@ internal static class ShaderSource
                 light += u_pointColor[i] * (ndl * fall);
             }
         #endif
-            vec3 color = albedo.rgb * light + specular + u_emission;
-        #ifdef FOG
-            float f = u_fog.a * length(toEye);
-            color = mix(u_fog.rgb, color, exp(-f * f));
-        #endif
-            finalColor = vec4(color, albedo.a);
+            finalColor = vec4(Fogged(albedo.rgb * light + specular + u_emission, toEye), albedo.a);
         }
         """;
 
-    public static string UnlitFragment(in MeshVariant variant) => Header(variant.Defines) + """
+    public static string UnlitFragment(in MeshVariant variant) => Header(variant.Defines) + Surface + """
+        void main()
+        {
+            vec4 albedo = Albedo();
+            finalColor = vec4(Fogged(albedo.rgb + u_emission, u_viewPos - v_worldPos), albedo.a);
+        }
+        """;
+
+    /// <summary>What the lit and unlit programs share: the surface's inputs, its colour and the fog.</summary>
+    private const string Surface = """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -200,7 +187,8 @@ internal static class ShaderSource
 
         out vec4 finalColor;
 
-        void main()
+        // The material's colour here; a cut-out throws away texels under half opacity.
+        vec4 Albedo()
         {
         #ifdef TEXTURED
             vec4 albedo = texture(texture0, v_uv) * u_color;
@@ -210,13 +198,19 @@ internal static class ShaderSource
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
         #endif
-            vec3 color = albedo.rgb + u_emission;
-        #ifdef FOG
-            float f = u_fog.a * length(u_viewPos - v_worldPos);
-            color = mix(u_fog.rgb, color, exp(-f * f));
-        #endif
-            finalColor = vec4(color, albedo.a);
+            return albedo;
         }
+
+        vec3 Fogged(vec3 color, vec3 toEye)
+        {
+        #ifdef FOG
+            float f = u_fog.a * length(toEye);
+            return mix(u_fog.rgb, color, exp(-f * f));
+        #else
+            return color;
+        #endif
+        }
+
         """;
 
     /// <summary>A full-screen triangle; each pixel looks up the sky along its view ray.</summary>
