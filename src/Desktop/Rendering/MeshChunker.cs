@@ -23,45 +23,54 @@ internal sealed class MeshChunker
     /// <summary>Adds the triangles <paramref name="start"/> .. start + count of the mesh, moved by <paramref name="world"/>.</summary>
     public void Add(Mesh mesh, int start, int count, in Matrix4x4 world)
     {
+        var source = Begin(mesh, world);
         int end = Math.Min(start + count, mesh.triangles.Length);
-        var firsts = new int[Math.Max(0, (end - start) / 3)];
-        for (int i = 0; i < firsts.Length; i++) firsts[i] = start + 3 * i;
-        Add(mesh, firsts, world);
+        for (int t = start; t + 3 <= end; t += 3) AddTriangle(source, t);
     }
 
     /// <summary>Adds the triangles whose first index is at each of <paramref name="firstIndices"/>, moved by <paramref name="world"/>.</summary>
     public void Add(Mesh mesh, ReadOnlySpan<int> firstIndices, in Matrix4x4 world)
     {
+        var source = Begin(mesh, world);
+        foreach (int t in firstIndices) AddTriangle(source, t);
+    }
+
+    private readonly record struct Source(Mesh Mesh, Matrix4x4 World, Matrix4x4 NormalMatrix);
+
+    private Source Begin(Mesh mesh, in Matrix4x4 world)
+    {
+        // Normals follow the inverse transpose, so non-uniform scale keeps them perpendicular.
+        Matrix4x4.Invert(world, out var inverse);
+        BeginSource(mesh.vertices.Length);
+        return new Source(mesh, world, Matrix4x4.Transpose(inverse));
+    }
+
+    private void AddTriangle(in Source source, int t)
+    {
+        var mesh = source.Mesh;
         var vertices = mesh.vertices;
         var normals = mesh.normals;
         var uvs = mesh.uv;
         var triangles = mesh.triangles;
-        // Normals follow the inverse transpose, so non-uniform scale keeps them perpendicular.
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        BeginSource(vertices.Length);
-        foreach (int t in firstIndices)
+        if (_positions.Count + 3 > GpuBuffers.MaxVertices)
         {
-            if (_positions.Count + 3 > GpuBuffers.MaxVertices)
+            Flush();
+            BeginSource(vertices.Length);
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            int index = triangles[t + k];
+            if ((uint)index >= (uint)vertices.Length) throw new InvalidOperationException($"Mesh '{mesh.name}' has a triangle index {index} past its {vertices.Length} vertices.");
+            if (_remapStamp[index] != _stamp)
             {
-                Flush();
-                BeginSource(vertices.Length);
+                _remapStamp[index] = _stamp;
+                _remap[index] = _positions.Count;
+                _positions.Add(Vector3.Transform(vertices[index], source.World));
+                var n = index < normals.Length ? Vector3.TransformNormal(normals[index], source.NormalMatrix) : Vector3.UnitY;
+                _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                _uvs.Add(index < uvs.Length ? uvs[index] : Vector2.Zero);
             }
-            for (int k = 0; k < 3; k++)
-            {
-                int source = triangles[t + k];
-                if ((uint)source >= (uint)vertices.Length) throw new InvalidOperationException($"Mesh '{mesh.name}' has a triangle index {source} past its {vertices.Length} vertices.");
-                if (_remapStamp[source] != _stamp)
-                {
-                    _remapStamp[source] = _stamp;
-                    _remap[source] = _positions.Count;
-                    _positions.Add(Vector3.Transform(vertices[source], world));
-                    var n = source < normals.Length ? Vector3.TransformNormal(normals[source], normalMatrix) : Vector3.UnitY;
-                    _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                    _uvs.Add(source < uvs.Length ? uvs[source] : Vector2.Zero);
-                }
-                _indices.Add((ushort)_remap[source]);
-            }
+            _indices.Add((ushort)_remap[index]);
         }
     }
 

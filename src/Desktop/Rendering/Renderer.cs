@@ -149,7 +149,7 @@ internal sealed class Renderer : IDisposable
                 float radius = gpu.Radius * MaxScale(world);
                 float screenHeight = ScreenHeight(centre, radius, view);
                 visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels && _rooms.MaySee(centre, radius);
-                if (mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
+                if (visible && mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
             }
             if (!visible) continue;
             if (material.IsTransparent) _transparent.Add(drawn, subMesh, material, world, centre, view.Position);

@@ -100,9 +100,10 @@ internal sealed class StaticBatches : IDisposable
         foreach (var v in _visible) drawer.DrawMerged(v.Part, v.Material);
     }
 
-    private readonly record struct VisiblePart(GpuPart Part, Material Material, float Distance);
+    /// <param name="Reach">How far from the camera the part reaches at most: huge parts sort last however near their centre.</param>
+    private readonly record struct VisiblePart(GpuPart Part, Material Material, float Reach);
 
-    private static readonly Comparison<VisiblePart> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<VisiblePart> NearestFirst = static (a, b) => a.Reach.CompareTo(b.Reach);
     private readonly List<VisiblePart> _visible = [];
 
     private static bool Unchanged(Batch batch)
