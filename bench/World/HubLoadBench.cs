@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Forecourt.Engine;
-using Forecourt.Game.Scenes.World;
+using Forecourt.Game.Hub;
 
 namespace Forecourt.Bench;
 

@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Hub;
 using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Game.Scenes.Showcase;
 using Forecourt.Game.Scenes.SplashScreen;
@@ -15,6 +16,6 @@ public static class GameScenes
         scenes.Register(new SplashScene(GameplayScene.SceneName));
         scenes.Register(new GameplayScene());
         scenes.Register(new ShowcaseScene());
-        foreach (var preview in World.HubPreviewScene.All) scenes.Register(preview);
+        foreach (var preview in HubPreviewScene.All) scenes.Register(preview);
     }
 }

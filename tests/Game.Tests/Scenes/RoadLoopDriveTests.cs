@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Forecourt.Engine;
-using Forecourt.Game.Scenes.World.Layout;
+using Forecourt.Game.Hub.Layout;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Tests.Scenes;

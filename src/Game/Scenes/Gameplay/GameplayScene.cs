@@ -1,6 +1,6 @@
 using Forecourt.Engine;
 using Forecourt.Game.Scenes.Audio;
-using Forecourt.Game.Scenes.World;
+using Forecourt.Game.Hub;
 
 namespace Forecourt.Game.Scenes.Gameplay;
 

@@ -2,7 +2,7 @@ using Forecourt.Engine;
 using Forecourt.Game.Customisation;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Scenes.Audio;
-using Forecourt.Game.Scenes.World;
+using Forecourt.Game.Hub;
 using Forecourt.Game.State;
 
 namespace Forecourt.Game.Scenes.Gameplay;

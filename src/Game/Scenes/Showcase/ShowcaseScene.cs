@@ -1,7 +1,7 @@
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Scenes.Audio;
-using Forecourt.Game.Scenes.World.Textures;
+using Forecourt.Game.Hub.Textures;
 
 namespace Forecourt.Game.Scenes.Showcase;
 

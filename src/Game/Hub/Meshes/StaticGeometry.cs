@@ -1,0 +1,121 @@
+using System.Numerics;
+using Forecourt.Engine;
+
+namespace Forecourt.Game.Hub.Meshes;
+
+/// <summary>A box that blocks walking and driving; the world gives it a static collider.</summary>
+internal readonly record struct SolidBox(string Name, Vector3 Center, Vector3 Size, Quaternion Rotation);
+
+/// <summary>A point light the region wants: a lamp's bulb and how far it reaches.</summary>
+internal readonly record struct LampSpot(string Name, Vector3 Position, float Range, float Intensity);
+
+/// <summary>
+/// Everything of one region that never moves: its look, merged per surface, and the boxes that
+/// make it solid. Made off the main thread; the world turns it into a few objects.
+/// </summary>
+internal sealed class StaticGeometry(string region)
+{
+    private readonly List<SolidBox> _solids = [];
+    private readonly List<LampSpot> _lamps = [];
+
+    public string Region { get; } = region;
+
+    /// <summary>
+    /// Where the region can be seen from: its look is drawn only while the view is within this
+    /// distance of the centre. Null for scenery seen from everywhere.
+    /// </summary>
+    public (Vector3 centre, float radius)? SeenWithin { get; init; }
+    public SurfaceParts Parts { get; } = new();
+    public IReadOnlyList<SolidBox> Solids => _solids;
+    public IReadOnlyList<LampSpot> Lamps => _lamps;
+
+    /// <summary>The merged meshes, one per material, after <see cref="Bake"/>.</summary>
+    public IReadOnlyList<(Surface material, Mesh mesh)> Meshes { get; private set; } = [];
+
+    /// <summary>Merges what was added into its final meshes; done while preparing, not on the main thread.</summary>
+    public StaticGeometry Bake()
+    {
+        Meshes = [.. Parts.ByMaterial(Region)];
+        return this;
+    }
+
+    public void Lamp(string name, Vector3 position, float range, float intensity = 1f) =>
+        _lamps.Add(new LampSpot($"{Region}_{name}", position, range, intensity));
+
+    public MeshBuilder this[Surface s] => Parts[s];
+
+    public void Box(Surface s, Vector3 center, Vector3 size, float yawDegrees = 0f) => Parts.Box(s, center, size, yawDegrees);
+
+    public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) => Parts.Floor(s, x0, z0, x1, z1, y);
+
+    /// <summary>Paint on the ground: a flat rectangle facing up, a few millimetres above it, turned by yaw.</summary>
+    public void Mark(Surface s, Vector3 centre, float width, float length, float yawDegrees = 0f)
+    {
+        var rot = SurfaceParts.Yaw(yawDegrees);
+        var right = Vector3.Transform(new Vector3(width / 2, 0, 0), rot);
+        var back = Vector3.Transform(new Vector3(0, 0, length / 2), rot);
+        var c = centre with { Y = centre.Y + MarkLift };
+        float tile = SurfaceTiles.Of(s);
+        Vector2 Uv(Vector3 p) => new(p.X / tile, p.Z / tile);
+        var b = Parts[s];
+        Vector3[] corners = [c - right + back, c + right + back, c + right - back, c - right - back];
+        int i = b.VertexCount;
+        foreach (var p in corners) b.Vertex(p, Vector3.UnitY, Uv(p));
+        b.Triangle(i, i + 1, i + 2);
+        b.Triangle(i, i + 2, i + 3);
+    }
+
+    /// <summary>How far paint sits above the surface it is on: enough not to flicker, too little to trip on.</summary>
+    public const float MarkLift = 0.006f;
+
+    /// <summary>The inside of a roof at height y, facing down.</summary>
+    public void Ceiling(Surface s, float x0, float z0, float x1, float z1, float y) => Parts.Ceiling(s, x0, z0, x1, z1, y);
+
+    /// <summary>A box that is seen and blocks.</summary>
+    public void Solid(Surface s, string name, Vector3 center, Vector3 size, float yawDegrees = 0f)
+    {
+        Parts.Box(s, center, size, yawDegrees);
+        Block(name, center, size, yawDegrees);
+    }
+
+    /// <summary>A box that blocks without being drawn, round shapes that are not boxes themselves.</summary>
+    public void Block(string name, Vector3 center, Vector3 size, float yawDegrees = 0f) =>
+        _solids.Add(new SolidBox($"{Region}_{name}_{_solids.Count}", center, size, SurfaceParts.Yaw(yawDegrees)));
+
+    /// <summary>
+    /// A wall along X or Z from one end to the other (both at its base), leaving out the openings
+    /// (centre along the wall, width, height). A lining is the same without a collider: the inner
+    /// face of a wall in another surface.
+    /// </summary>
+    public void Wall(Surface s, string name, Vector3 from, Vector3 to, float height, float thickness,
+        params (float at, float width, float height)[] openings) => WallPieces(s, name, from, to, height, thickness, true, openings);
+
+    public void Lining(Surface s, Vector3 from, Vector3 to, float height, float thickness,
+        params (float at, float width, float height)[] openings) => WallPieces(s, "", from, to, height, thickness, false, openings);
+
+    private void WallPieces(Surface s, string name, Vector3 from, Vector3 to, float height, float thickness, bool solid,
+        (float at, float width, float height)[] openings)
+    {
+        bool alongX = MathF.Abs(to.X - from.X) >= MathF.Abs(to.Z - from.Z);
+        float a0 = alongX ? MathF.Min(from.X, to.X) : MathF.Min(from.Z, to.Z);
+        float a1 = alongX ? MathF.Max(from.X, to.X) : MathF.Max(from.Z, to.Z);
+        float fixedAxis = alongX ? from.Z : from.X, baseY = from.Y;
+        void Piece(float p0, float p1, float y0, float y1)
+        {
+            if (p1 - p0 < 0.01f || y1 - y0 < 0.01f) return;
+            var centre = alongX ? new Vector3((p0 + p1) / 2, (y0 + y1) / 2, fixedAxis) : new Vector3(fixedAxis, (y0 + y1) / 2, (p0 + p1) / 2);
+            var size = alongX ? new Vector3(p1 - p0, y1 - y0, thickness) : new Vector3(thickness, y1 - y0, p1 - p0);
+            if (solid) Solid(s, name, centre, size);
+            else Box(s, centre, size);
+        }
+        float cursor = a0;
+        foreach (var (at, width, h) in openings.OrderBy(o => o.at))
+        {
+            float o0 = at - width / 2, o1 = at + width / 2;
+            Piece(cursor, o0, baseY, baseY + height);
+            Piece(o0, o1, baseY + h, baseY + height);
+            cursor = o1;
+        }
+        Piece(cursor, a1, baseY, baseY + height);
+    }
+}
