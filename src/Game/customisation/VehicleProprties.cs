@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Collections;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
@@ -26,7 +27,7 @@ public sealed class VehicleProprties : Component
         yield return new WaitForSeconds(0.15f);
         if (PlayerPrefs.GetInt(gameObject.name) == 1 && GameController.instance?.carSpawnPoint is { } spawn)
             transform.SetPositionAndRotation(spawn.position, spawn.rotation);
-        if (PlayerPrefs.GetInt(gameObject.name + " sold") == 1)
+        if (PlayerPrefs.GetInt(PrefKeys.Sold(gameObject.name)) == 1)
             gameObject.SetActive(false);
     }
 }

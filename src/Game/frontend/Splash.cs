@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Collections;
 using Forecourt.Engine;
 
@@ -14,10 +15,10 @@ public sealed class Splash : Component
 
     protected override void Start()
     {
-        PlayerPrefs.SetInt("RateUsPanel", 0);
-        PlayerPrefs.SetInt("ShowRatePanel", 0);
-        PlayerPrefs.SetInt("GameSound", 0);
-        PlayerPrefs.SetInt("RateUsPanel", 0);
+        PlayerPrefs.SetInt(PrefKeys.RateUsPanel, 0);
+        PlayerPrefs.SetInt(PrefKeys.ShowRatePanel, 0);
+        PlayerPrefs.SetInt(PrefKeys.GameSound, 0);
+        PlayerPrefs.SetInt(PrefKeys.RateUsPanel, 0);
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         StartCoroutine(LoadScene());
     }

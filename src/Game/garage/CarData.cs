@@ -58,7 +58,7 @@ public sealed class CarData : Component
     {
         GameObject.Find(carInfo.name)?.SetActive(false);
         carsInfos.Remove(carInfo);
-        PlayerPrefs.SetInt(carInfo.name + " sold", 1);
+        PlayerPrefs.SetInt(PrefKeys.Sold(carInfo.name), 1);
         SaveData.Instance.carsInfos = carsInfos;
         SaveSystem.SaveProgress();
         UpdateCarNamesUI();

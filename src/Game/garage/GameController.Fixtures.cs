@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Packages;
 
@@ -43,7 +44,7 @@ public sealed partial class GameController
             showRoomText.text = name;
             showRoomText.Rebuild();
         }
-        PlayerPrefs.SetString("ShowRoomName", name);
+        PlayerPrefs.SetString(PrefKeys.ShowRoomName, name);
         textFontMaterialFix?.FixTextMaterial();
         blockedraycast = false;
     }
@@ -51,7 +52,7 @@ public sealed partial class GameController
     private void ShowRoomSign()
     {
         if (showRoomText is null) return;
-        showRoomText.text = PlayerPrefs.HasKey("ShowRoomName") ? PlayerPrefs.GetString("ShowRoomName") : "CAR FOR SALE";
+        showRoomText.text = PlayerPrefs.HasKey(PrefKeys.ShowRoomName) ? PlayerPrefs.GetString(PrefKeys.ShowRoomName) : "CAR FOR SALE";
         showRoomText.Rebuild();
     }
 }

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Globalization;
 using Forecourt.Engine;
 
@@ -53,10 +54,10 @@ public sealed partial class GameController
     public void buybtn_fn()
     {
         if (carDetail is null) return;
-        int cash = PlayerPrefs.GetInt("cash");
+        int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
         if (cash < carDetail._buyPrice) return;
         PlayerPrefs.SetInt(carDetail._name, 1);
-        PlayerPrefs.SetInt("cash", cash - carDetail._buyPrice);
+        PlayerPrefs.SetInt(PrefKeys.Cash, cash - carDetail._buyPrice);
         RefreshCash();
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);

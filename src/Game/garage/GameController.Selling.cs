@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 
 namespace Forecourt.Game.Garage;
@@ -27,7 +28,7 @@ public sealed partial class GameController
         }
         int offer = int.Parse(storedValue);
         if (carDetail is null) return;
-        int cash = PlayerPrefs.GetInt("cash");
+        int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
         if (cash < offer)
         {
             blockedraycast = false;
@@ -42,7 +43,7 @@ public sealed partial class GameController
             RefuseOffer();
             return;
         }
-        PlayerPrefs.SetInt("cash", cash - offer);
+        PlayerPrefs.SetInt(PrefKeys.Cash, cash - offer);
         PlayerPrefs.SetInt(carDetail._name, 1);
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
@@ -92,7 +93,7 @@ public sealed partial class GameController
         PlayerPrefs.SetInt(record.name, 0);
         carSellingPricePanel?.SetActive(false);
         CarData.instance!.SellCar(record);
-        PlayerPrefs.SetInt("cash", PlayerPrefs.GetInt("cash") + amount);
+        PlayerPrefs.SetInt(PrefKeys.Cash, PlayerPrefs.GetInt(PrefKeys.Cash) + amount);
         RefreshCash();
     }
 

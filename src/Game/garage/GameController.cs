@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Packages;
 
@@ -10,9 +11,9 @@ namespace Forecourt.Game.Garage;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public const string CashAddedKey = "CashAdded";
-    public static readonly string BackGroundPrefeb = "BackGroundPrefeb";
-    public static readonly string UiEffectprefeb = "UiEffectprefeb";
+    public const string CashAddedKey = PrefKeys.CashAdded;
+    public static readonly string BackGroundPrefeb = PrefKeys.MusicVolume;
+    public static readonly string UiEffectprefeb = PrefKeys.EffectsVolume;
 
     public static GameController? instance;
 
@@ -90,7 +91,7 @@ public sealed partial class GameController : Component
 
         if (!PlayerPrefs.HasKey(CashAddedKey))
         {
-            PlayerPrefs.SetInt("cash", PlayerPrefs.GetInt("cash") + 50000);
+            PlayerPrefs.SetInt(PrefKeys.Cash, PlayerPrefs.GetInt(PrefKeys.Cash) + 50000);
             PlayerPrefs.SetInt(CashAddedKey, 1);
         }
         RefreshCash();
@@ -121,7 +122,7 @@ public sealed partial class GameController : Component
     /// <summary>Shows the cash; the label is only rewritten when the balance changed.</summary>
     public void RefreshCash()
     {
-        int cash = PlayerPrefs.GetInt("cash");
+        int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
         if (cash == _shownCash || TotalCash is null) return;
         _shownCash = cash;
         TotalCash.text = cash.ToString();

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 
 namespace Forecourt.Game.Garage;
@@ -25,13 +26,13 @@ public sealed class InputValue : Component
         int offer = int.Parse(storedValue);
         if (cardetaill is null) return;
         var gc = GameController.instance!;
-        int cash = PlayerPrefs.GetInt("cash");
+        int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
         // Never spend more than there is, as the detail panel's own offer does.
         bool accepted = cash >= offer && cardetaill._buyPrice - offer <= 1000;
         if (accepted)
         {
             acceptable?.SetActive(true);
-            PlayerPrefs.SetInt("cash", cash - offer);
+            PlayerPrefs.SetInt(PrefKeys.Cash, cash - offer);
             PlayerPrefs.SetInt(cardetaill._name, 1);
             gc.carDetailPanel?.SetActive(false);
             gc.RefreshCash();

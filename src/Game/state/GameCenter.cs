@@ -10,22 +10,22 @@ public sealed class GameCenter : Component
     /// <summary>Forces cash to 100000 at every start (a testing aid set on the scene).</summary>
     public bool infiniteCash;
 
-    public readonly string CashValue = "cash";
-    public readonly string DiamondValue = "DiamondValue";
-    public readonly string BodyPaintLockedIndex = "BodyPaintLockedIndex";
-    public readonly string BodyPaintValue = "BodyPaint";
-    public readonly string WheelLockedIndex = "WheelLockedIndex";
-    public readonly string WheelTextureValue = "WheelTextureValue";
-    public readonly string VinylLockedIndex = "VinylLockedIndex";
-    public readonly string VinylTextureValue = "VinylTextureValue";
-    public readonly string SpoilerLockedIndex = "SpoilerLockedIndex";
-    public readonly string SpoilerValue = "SpoilerValue";
-    public readonly string SkooperLockedIndex = "SkooperLockedIndex";
-    public readonly string SkooperValue = "SkooperValue";
-    public readonly string RimLockedIndex = "RimLockedIndex";
-    public readonly string RimValue = "RimValue";
-    public readonly string LiscenceLockedIndex = "LiscenceLockedIndex";
-    public readonly string LiscenceValue = "LiscenceValue";
+    public readonly string CashValue = PrefKeys.Cash;
+    public readonly string DiamondValue = PrefKeys.Diamonds;
+    public readonly string BodyPaintLockedIndex = PrefKeys.BodyPaintLockedIndex;
+    public readonly string BodyPaintValue = PrefKeys.BodyPaint;
+    public readonly string WheelLockedIndex = PrefKeys.WheelLockedIndex;
+    public readonly string WheelTextureValue = PrefKeys.WheelTexture;
+    public readonly string VinylLockedIndex = PrefKeys.VinylLockedIndex;
+    public readonly string VinylTextureValue = PrefKeys.VinylTexture;
+    public readonly string SpoilerLockedIndex = PrefKeys.SpoilerLockedIndex;
+    public readonly string SpoilerValue = PrefKeys.Spoiler;
+    public readonly string SkooperLockedIndex = PrefKeys.SkooperLockedIndex;
+    public readonly string SkooperValue = PrefKeys.Skooper;
+    public readonly string RimLockedIndex = PrefKeys.RimLockedIndex;
+    public readonly string RimValue = PrefKeys.Rim;
+    public readonly string LiscenceLockedIndex = PrefKeys.LiscenceLockedIndex;
+    public readonly string LiscenceValue = PrefKeys.Liscence;
 
     protected override void Start()
     {

@@ -23,9 +23,9 @@ public sealed class GameplaySceneTests : IDisposable
         // GameCenter is built first, so its defaults come before the controller's bonus.
         Assert.Equal("50100", s.Host.ReadLabel("TotalCash"));
         var prefs = s.Game.Runtime.Prefs;
-        Assert.Equal(1, prefs.GetInt("CashAdded"));
-        Assert.Equal(10, prefs.GetInt("DiamondValue"));
-        Assert.All(new[] { "RateUsPanel", "ShowRatePanel", "GameSound" }, k => Assert.Equal(0, prefs.GetInt(k)));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.CashAdded));
+        Assert.Equal(10, prefs.GetInt(PrefKeys.Diamonds));
+        Assert.All(new[] { PrefKeys.RateUsPanel, PrefKeys.ShowRatePanel, PrefKeys.GameSound }, k => Assert.Equal(0, prefs.GetInt(k)));
         Assert.True(s.Listings.Count() >= 8);
         Assert.Equal(s.Listings.Count(), s.Listings.Select(l => l._name).Distinct().Count());
         Assert.All(s.Listings, l => Assert.NotEqual(l._name, l.gameObject.name));
@@ -40,7 +40,7 @@ public sealed class GameplaySceneTests : IDisposable
         {
             var car = s.Listing("Halden Sprint");
             carObject = car.gameObject.name;
-            PlayerPrefs.SetInt("cash", car._buyPrice);
+            PlayerPrefs.SetInt(PrefKeys.Cash, car._buyPrice);
             s.LookAt(car.gameObject);
             Assert.True(s.Visible("CarDetailPrompt"));
             Assert.False(s.Visible("GetInCarPrompt"));
@@ -81,7 +81,7 @@ public sealed class GameplaySceneTests : IDisposable
         s.Host.Type("7,0a00");
         s.Host.Click("OfferButton");
 
-        Assert.Equal(50100 - 7000, PlayerPrefs.GetInt("cash"));
+        Assert.Equal(50100 - 7000, PlayerPrefs.GetInt(PrefKeys.Cash));
         Assert.Equal(7000, Assert.Single(CarData.instance!.carsInfos).price);
         Assert.Contains("Difference: 2800", s.Game.Log);
     }
@@ -135,7 +135,7 @@ public sealed class GameplaySceneTests : IDisposable
             s.LookAt(car.gameObject);
             s.Host.PressKey(KeyCode.E);
             s.Host.Click("BuyButton");
-            int afterBuy = PlayerPrefs.GetInt("cash");
+            int afterBuy = PlayerPrefs.GetInt(PrefKeys.Cash);
 
             s.LookAt(s.Named("Computer"));
             Assert.True(s.Visible("ComputerPrompt"));
@@ -148,7 +148,7 @@ public sealed class GameplaySceneTests : IDisposable
             s.Host.Click("ConfirmSaleButton");
 
             Assert.False(car.gameObject.activeSelf);
-            Assert.Equal(afterBuy + car._buyPrice + 5000, PlayerPrefs.GetInt("cash"));
+            Assert.Equal(afterBuy + car._buyPrice + 5000, PlayerPrefs.GetInt(PrefKeys.Cash));
             Assert.Empty(CarData.instance!.carsInfos);
             Assert.False(s.Visible("CarSlot0"));
             s.Host.Click("PurchasedCarsBack");
@@ -192,7 +192,7 @@ public sealed class GameplaySceneTests : IDisposable
             again.Host.Step(2);
             Assert.False(again.Visible(spot));
             Assert.Equal("JOE'S MOTORS", again.Controller.showRoomText!.text);
-            Assert.Equal("JOE'S MOTORS", PlayerPrefs.GetString("ShowRoomName"));
+            Assert.Equal("JOE'S MOTORS", PlayerPrefs.GetString(PrefKeys.ShowRoomName));
         }
     }
 

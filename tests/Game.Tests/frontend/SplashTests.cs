@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Threading;
 using Forecourt.Engine;
 using Forecourt.Game.Scenes.SplashScreen;
@@ -26,14 +27,14 @@ public sealed class SplashTests
     public void The_splash_resets_its_keys_waits_two_seconds_then_shows_real_progress_until_the_switch()
     {
         using var game = new GameHost();
-        foreach (var key in new[] { "RateUsPanel", "ShowRatePanel", "GameSound" }) game.Runtime.Prefs.SetInt(key, 7);
+        foreach (var key in new[] { PrefKeys.RateUsPanel, PrefKeys.ShowRatePanel, PrefKeys.GameSound }) game.Runtime.Prefs.SetInt(key, 7);
         var next = new GatedScene();
         game.Host.Register(next);
         game.Host.Register(new SplashScene("Next"));
         game.Host.Load(SplashScene.SceneName);
         game.Host.Step();
 
-        Assert.All(new[] { "RateUsPanel", "ShowRatePanel", "GameSound" }, k => Assert.Equal(0, PlayerPrefs.GetInt(k)));
+        Assert.All(new[] { PrefKeys.RateUsPanel, PrefKeys.ShowRatePanel, PrefKeys.GameSound }, k => Assert.Equal(0, PlayerPrefs.GetInt(k)));
         Assert.Equal(-1, Screen.sleepTimeout);
         game.Host.StepSeconds(1.9f);
         Assert.Null(game.Host.Find("LoadingBar"));

@@ -147,7 +147,7 @@ public sealed class BuyingAndSellingTests
         Assert.False(f.Controller.carSellingPricePanel!.activeSelf);
         Assert.Equal(sold ? int.Parse(asking) : 0, f.Cash);
         Assert.Equal(sold, !car.activeSelf);
-        Assert.Equal(sold ? 1 : 0, PlayerPrefs.GetInt(car.name + " sold"));
+        Assert.Equal(sold ? 1 : 0, PlayerPrefs.GetInt(PrefKeys.Sold(car.name)));
         Assert.Equal(sold ? 0 : 1, PlayerPrefs.GetInt(car.name));
         Assert.Equal(sold ? 0 : 1, f.Owned.Count);
         Assert.Equal(sold ? 0 : 1, SaveData.Instance.carsInfos.Count);

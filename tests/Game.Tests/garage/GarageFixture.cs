@@ -17,8 +17,8 @@ internal sealed class GarageFixture
     public static GarageFixture Build(GameHost game, int cash, params (string listing, int price)[] cars)
     {
         var f = new GarageFixture();
-        game.Runtime.Prefs.SetInt("cash", cash);
-        game.Runtime.Prefs.SetInt("CashAdded", 1);
+        game.Runtime.Prefs.SetInt(PrefKeys.Cash, cash);
+        game.Runtime.Prefs.SetInt(PrefKeys.CashAdded, 1);
         game.Host.Build(() =>
         {
             var gc = new GameObject("Player").AddComponent<GameController>();
@@ -64,7 +64,7 @@ internal sealed class GarageFixture
         return f;
     }
 
-    public int Cash => PlayerPrefs.GetInt("cash");
+    public int Cash => PlayerPrefs.GetInt(PrefKeys.Cash);
 
     /// <summary>Opens the detail panel on a listing as the probe and its prompt would.</summary>
     public void Look(int car)

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
@@ -25,7 +26,7 @@ internal sealed class ProbeFixture
     public static ProbeFixture Build(GameHost game)
     {
         var f = new ProbeFixture();
-        game.Runtime.Prefs.SetInt("CashAdded", 1);
+        game.Runtime.Prefs.SetInt(PrefKeys.CashAdded, 1);
         game.Host.Build(() =>
         {
             var player = new GameObject("Player");

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
 using Forecourt.Packages;
@@ -33,7 +34,7 @@ public sealed class ShowroomNameTests
         using var game = new GameHost();
         var (gc, sign, fix) = Scene(game);
         Assert.Equal("CAR FOR SALE", sign.text);
-        Assert.False(PlayerPrefs.HasKey("ShowRoomName"));
+        Assert.False(PlayerPrefs.HasKey(PrefKeys.ShowRoomName));
 
         game.Host.StepSeconds(0.6f);
         Assert.NotEmpty(fix.renderers);
@@ -43,7 +44,7 @@ public sealed class ShowroomNameTests
         gc.blockedraycast = true;
         gc.SaveName();
         Assert.Equal("JOE'S MOTORS", sign.text);
-        Assert.Equal("JOE'S MOTORS", PlayerPrefs.GetString("ShowRoomName"));
+        Assert.Equal("JOE'S MOTORS", PlayerPrefs.GetString(PrefKeys.ShowRoomName));
         Assert.False(gc.blockedraycast);
         Assert.All(fix.renderers, r => Assert.Same(fix.mat_0, r.sharedMaterials[0]));
 
@@ -58,7 +59,7 @@ public sealed class ShowroomNameTests
         var (gc, sign, _) = Scene(game);
         gc.SaveName();
         Assert.Equal("", sign.text);
-        Assert.True(PlayerPrefs.HasKey("ShowRoomName"));
+        Assert.True(PlayerPrefs.HasKey(PrefKeys.ShowRoomName));
         var (_, again, _) = Scene(game);
         Assert.Equal("", again.text);
     }

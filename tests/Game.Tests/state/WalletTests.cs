@@ -20,9 +20,9 @@ public sealed class WalletTests
         });
         game.Host.Step();
 
-        Assert.Equal(cash, PlayerPrefs.GetInt("cash"));
-        Assert.Equal(10, PlayerPrefs.GetInt("DiamondValue"));
-        Assert.Equal(1, PlayerPrefs.GetInt("CashAdded"));
+        Assert.Equal(cash, PlayerPrefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(10, PlayerPrefs.GetInt(PrefKeys.Diamonds));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.CashAdded));
         Assert.Equal(cash.ToString(), GameController.instance!.TotalCash!.text);
     }
 
@@ -30,22 +30,22 @@ public sealed class WalletTests
     public void The_bonus_is_granted_once_even_after_spending_everything()
     {
         using var game = new GameHost();
-        game.Runtime.Prefs.SetInt("cash", 0);
-        game.Runtime.Prefs.SetInt("CashAdded", 1);
+        game.Runtime.Prefs.SetInt(PrefKeys.Cash, 0);
+        game.Runtime.Prefs.SetInt(PrefKeys.CashAdded, 1);
         game.Host.Build(() => new GameObject("Player").AddComponent<GameController>());
         game.Host.Step();
-        Assert.Equal(0, PlayerPrefs.GetInt("cash"));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Cash));
     }
 
     [Fact]
     public void Infinite_cash_refills_at_every_start_and_skips_the_diamond_default()
     {
         using var game = new GameHost();
-        game.Runtime.Prefs.SetInt("cash", 12);
+        game.Runtime.Prefs.SetInt(PrefKeys.Cash, 12);
         game.Host.Build(() => new GameObject("GameCenter").AddComponent<GameCenter>().infiniteCash = true);
         game.Host.Step();
-        Assert.Equal(100000, PlayerPrefs.GetInt("cash"));
-        Assert.False(PlayerPrefs.HasKey("DiamondValue"));
+        Assert.Equal(100000, PlayerPrefs.GetInt(PrefKeys.Cash));
+        Assert.False(PlayerPrefs.HasKey(PrefKeys.Diamonds));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class WalletTests
         game.Host.Build(() => second = new GameObject("C").AddComponent<GameCenter>(), "Next");
         game.Host.Step();
         Assert.Same(second, GameCenter.gameCenter);
-        Assert.Equal("cash", GameCenter.gameCenter!.CashValue);
+        Assert.Equal(PrefKeys.Cash, GameCenter.gameCenter!.CashValue);
         Assert.Equal("LiscenceLockedIndex", GameCenter.gameCenter.LiscenceLockedIndex);
     }
 }

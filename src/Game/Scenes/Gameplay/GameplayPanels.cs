@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
@@ -100,7 +101,7 @@ internal static class GameplayPanels
         {
             computerPanel.SetActive(false);
             root.SetActive(true);
-            gc.inputField.text = PlayerPrefs.GetString("ShowRoomName");
+            gc.inputField.text = PlayerPrefs.GetString(PrefKeys.ShowRoomName);
             gc.inputField.ActivateInputField();
         });
         root.SetActive(false);
