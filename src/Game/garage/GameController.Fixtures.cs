@@ -17,6 +17,7 @@ public sealed partial class GameController
         if (_trash is null) return;
         _trash.DisposeTrash();
         ShowNotification("Cleaned a Spot (+1 EXP)");
+        Say("EXP is a thank-you for a tidier lot: it is not counted");
     }
 
     public void opencomputer()

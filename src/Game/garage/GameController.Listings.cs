@@ -55,13 +55,18 @@ public sealed partial class GameController
     {
         if (carDetail is null) return;
         int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
-        if (cash < carDetail._buyPrice) return;
+        if (cash < carDetail._buyPrice)
+        {
+            Say("Not enough cash");
+            return;
+        }
         PlayerPrefs.SetInt(carDetail._name, 1);
         PlayerPrefs.SetInt(PrefKeys.Cash, cash - carDetail._buyPrice);
         RefreshCash();
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
         carData?.AddCar(carDetail);
+        Say($"Bought {carDetail._name} for {Dollars(carDetail._buyPrice)}");
         PlayClick();
         blockedraycast = false;
     }

@@ -26,11 +26,13 @@ public sealed partial class GameController
             pauseBtn?.SetActive(true);
             return;
         }
+        WarnIfTooLong(storedValue);
         int offer = int.Parse(storedValue);
         if (carDetail is null) return;
         int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
         if (cash < offer)
         {
+            Say("Not enough cash");
             blockedraycast = false;
             RefuseOffer();
             return;
@@ -50,6 +52,7 @@ public sealed partial class GameController
         RefreshCash();
         // A car paid for by offer is owned like any other, at the price actually paid.
         carData?.AddCar(carDetail, offer);
+        Say($"Offer accepted: {Dollars(offer)}");
     }
 
     private void RefuseOffer()
@@ -79,12 +82,14 @@ public sealed partial class GameController
         var inventory = CarData.instance!;
         var record = inventory.carsInfos[carNum];
         int paid = record.price;
+        WarnIfTooLong(sellingPrice);
         int asking = int.Parse(sellingPrice);
 
         bool sells = asking == paid
                      || (asking < paid && paid - asking <= 1500)
                      || (asking > paid && asking - paid <= 5000);
         if (sells) SellFor(record, asking);
+        else Say($"Buyers won't pay that: offers between {Dollars(paid - 1500)} and {Dollars(paid + 5000)}");
         carSellingPricePanel?.SetActive(false);
     }
 
@@ -95,6 +100,7 @@ public sealed partial class GameController
         CarData.instance!.SellCar(record);
         PlayerPrefs.SetInt(PrefKeys.Cash, PlayerPrefs.GetInt(PrefKeys.Cash) + amount);
         RefreshCash();
+        Say($"Sold {record.name} for {Dollars(amount)}");
     }
 
     public void dialogdisable() => notacceptable?.SetActive(false);

@@ -1,13 +1,26 @@
 using Forecourt.Engine;
-using Forecourt.Game.Scenes.Audio;
 using Forecourt.Game.Hub;
+using Forecourt.Game.Scenes.Audio;
+using Forecourt.Game.Scenes.Gameplay.Areas;
 
 namespace Forecourt.Game.Scenes.Gameplay;
 
-/// <summary>The garage hub and every place around it, with the game's own components wired onto the world.</summary>
+/// <summary>The garage hub and every place around it, with the game's own areas built onto the world.</summary>
 public sealed class GameplayScene : SceneDefinition
 {
     public const string SceneName = "Gameplay";
+
+    /// <summary>The scene's areas, built in this order; the prompt column lists its prompts in the HUD's order.</summary>
+    private static readonly Action<GameplayContext>[] Areas =
+    [
+        HudArea.Build,
+        AudioArea.Build,
+        ShowroomArea.Build,
+        OfficeArea.Build,
+        DrivingArea.Build,
+        DoorsAndTrashArea.Build,
+        SignArea.Build,
+    ];
 
     public override string Name => SceneName;
 
@@ -18,17 +31,15 @@ public sealed class GameplayScene : SceneDefinition
         progress.Report(0.95f);
         var stamp = StampTexture.Make();
         progress.Report(1f);
-        return new Prepared(world, sounds, stamp);
+        return new GameplayAssets(world, sounds, stamp);
     }
 
     public override void Build(object? prepared)
     {
-        var p = (Prepared)prepared!;
-        var world = HubWorld.Build(p.World);
-        GameplayWiring.Wire(world, p.Sounds, new Sprite(p.Stamp, "unapproved"));
+        var assets = (GameplayAssets)prepared!;
+        var context = GameplayContext.Create(HubWorld.Build(assets.World), assets);
+        foreach (var area in Areas) area(context);
     }
-
-    private sealed record Prepared(HubAssets World, GameSounds Sounds, Texture2D Stamp);
 
     /// <summary>Maps a sub-task's 0..1 onto a share of the whole load.</summary>
     private sealed class Portion(IProgress<float> whole, float from, float to) : IProgress<float>

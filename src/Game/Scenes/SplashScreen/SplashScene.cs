@@ -21,19 +21,18 @@ public sealed class SplashScene(string nextScene) : SceneDefinition
         var canvas = Canvas("SplashCanvas", 0);
         var backdrop = Backdrop(canvas, "SplashBackdrop");
         backdrop.GetComponent<Image>()!.color = new Color(0.06f, 0.07f, 0.09f, 1f);
-        var stripe = Panel(canvas, "SplashStripe", Centre, new Vector2(0, -40), new Vector2(2400, 6), UiTheme.Accent, 0);
-        stripe.GetComponent<Image>()!.raycastTarget = false;
-        Label(canvas, "SplashTitle", "FORECOURT", Centre, new Vector2(0, -110), new Vector2(900, 110), 96, TextAnchor.MiddleCenter, UiTheme.Text, FontStyle.Bold);
-        Label(canvas, "SplashTagline", "Used cars. Honest prices. Mostly.", Centre, new Vector2(0, 20), new Vector2(900, 44), 26, TextAnchor.MiddleCenter, UiTheme.MutedText);
+        Backing(canvas, "SplashStripe", At(Centre, 0, -40, 2400, 6), UiTheme.Accent, 0);
+        Label(canvas, "SplashTitle", At(Centre, 0, -110, 900, 110), UiTheme.Title with { Size = 96 }, "FORECOURT");
+        Label(canvas, "SplashTagline", At(Centre, 0, 20, 900, 44), UiTheme.Muted with { Size = 26, Align = TextAnchor.MiddleCenter }, "Used cars. Honest prices. Mostly.");
 
-        var barObject = Rect(canvas, "LoadingBar", Bottom, new Vector2(0, -110), new Vector2(640, 22));
+        var barObject = Rect(canvas, "LoadingBar", At(Bottom, 0, -110, 640, 22));
         barObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         var slider = barObject.AddComponent<Slider>();
         slider.interactable = false;
         slider.showHandle = false;
         slider.fillColor = UiTheme.Accent;
         slider.disabledColor = new Color(1, 1, 1, 0.12f);
-        var percent = Label(canvas, "LoadingText", "0%", Bottom, new Vector2(0, -60), new Vector2(300, 40), 24, TextAnchor.MiddleCenter, UiTheme.Text);
+        var percent = Label(canvas, "LoadingText", At(Bottom, 0, -60, 300, 40), UiTheme.Body with { Size = 24, Align = TextAnchor.MiddleCenter }, "0%");
         barObject.SetActive(false);
 
         var splash = new GameObject("Splash").AddComponent<Splash>();

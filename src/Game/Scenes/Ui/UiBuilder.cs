@@ -3,6 +3,36 @@ using Forecourt.Engine;
 
 namespace Forecourt.Game.Scenes.Ui;
 
+/// <summary>Where an element sits: an anchor point of its parent, an offset from it and a size, in canvas units.</summary>
+public readonly record struct Place(Vector2 Anchor, Vector2 Offset, Vector2 Size);
+
+/// <summary>How a label's text looks.</summary>
+public sealed record TextStyle
+{
+    public float Size { get; init; } = UiTheme.BodySize;
+    public TextAnchor Align { get; init; } = TextAnchor.MiddleLeft;
+    public Color Colour { get; init; } = UiTheme.Text;
+    public bool Bold { get; init; }
+}
+
+/// <summary>What a button says and does.</summary>
+public sealed record ButtonSpec
+{
+    public required string Caption { get; init; }
+    public Action? OnClick { get; init; }
+    public bool Primary { get; init; }
+    public KeyCode Hotkey { get; init; } = KeyCode.None;
+    public string Hint { get; init; } = "";
+}
+
+/// <summary>What a text field takes.</summary>
+public sealed record FieldSpec
+{
+    public string Placeholder { get; init; } = "";
+    public bool DigitsOnly { get; init; }
+    public int Limit { get; init; }
+}
+
 /// <summary>Makes UI objects for the scenes: canvases, panels, labels, buttons, fields and bars.</summary>
 public static class UiBuilder
 {
@@ -16,6 +46,9 @@ public static class UiBuilder
     public static readonly Vector2 Bottom = new(0.5f, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
+    /// <summary>A place <paramref name="x"/>, <paramref name="y"/> from the anchor point, <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public static Place At(Vector2 anchor, float x, float y, float width, float height) => new(anchor, new Vector2(x, y), new Vector2(width, height));
+
     public static GameObject Canvas(string name, int order)
     {
         var go = new GameObject(name);
@@ -25,19 +58,27 @@ public static class UiBuilder
     }
 
     /// <summary>An empty rectangle, placed at an anchor point of its parent.</summary>
-    public static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    public static GameObject Rect(GameObject parent, string name, Place at)
     {
         var go = new GameObject(name, parent.transform);
-        go.AddComponent<RectTransform>().Place(anchor, offset, size);
+        go.AddComponent<RectTransform>().Place(at.Anchor, at.Offset, at.Size);
         return go;
     }
 
-    public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, float radius = UiTheme.Radius)
+    public static GameObject Panel(GameObject parent, string name, Place at, Color? colour = null, float radius = UiTheme.Radius)
     {
-        var go = Rect(parent, name, anchor, offset, size);
+        var go = Rect(parent, name, at);
         var image = go.AddComponent<Image>();
-        image.color = color ?? UiTheme.Panel;
+        image.color = colour ?? UiTheme.Panel;
         image.cornerRadius = radius;
+        return go;
+    }
+
+    /// <summary>A panel that only shows, never takes a click.</summary>
+    public static GameObject Backing(GameObject parent, string name, Place at, Color? colour = null, float radius = UiTheme.Radius)
+    {
+        var go = Panel(parent, name, at, colour, radius);
+        go.GetComponent<Image>()!.raycastTarget = false;
         return go;
     }
 
@@ -50,66 +91,75 @@ public static class UiBuilder
         return go;
     }
 
-    public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size,
-        float fontSize = UiTheme.BodySize, TextAnchor align = TextAnchor.MiddleLeft, Color? color = null, FontStyle style = FontStyle.Normal)
+    public static Text Label(GameObject parent, string name, Place at, TextStyle style, string text = "")
     {
-        var go = Rect(parent, name, anchor, offset, size);
+        var go = Rect(parent, name, at);
         var label = go.AddComponent<Text>();
         label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = align;
-        label.color = color ?? UiTheme.Text;
-        label.fontStyle = style;
+        label.fontSize = style.Size;
+        label.alignment = style.Align;
+        label.color = style.Colour;
+        label.fontStyle = style.Bold ? FontStyle.Bold : FontStyle.Normal;
         return label;
     }
 
-    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size,
-        Action? onClick = null, bool primary = false, KeyCode hotkey = KeyCode.None, string hint = "")
+    public static Button Button(GameObject parent, string name, Place at, ButtonSpec spec)
     {
-        var go = Rect(parent, name, anchor, offset, size);
+        var go = Rect(parent, name, at);
         var image = go.AddComponent<Image>();
         image.cornerRadius = 10f;
         var button = go.AddComponent<Button>();
-        button.normalColor = primary ? UiTheme.Accent : UiTheme.Button;
-        button.highlightedColor = primary ? UiTheme.AccentHover : UiTheme.ButtonHover;
-        button.pressedColor = primary ? UiTheme.AccentPressed : UiTheme.Accent;
-        button.hotkey = hotkey;
-        button.hotkeyHint = hint;
+        button.normalColor = spec.Primary ? UiTheme.Accent : UiTheme.Button;
+        button.highlightedColor = spec.Primary ? UiTheme.AccentHover : UiTheme.ButtonHover;
+        button.pressedColor = spec.Primary ? UiTheme.AccentPressed : UiTheme.Accent;
+        button.hotkey = spec.Hotkey;
+        button.hotkeyHint = spec.Hint;
         image.color = button.normalColor;
-        if (onClick is not null) button.onClick.AddListener(onClick);
+        if (spec.OnClick is not null) button.onClick.AddListener(spec.OnClick);
         var label = new GameObject(name + "Label", go.transform);
         label.AddComponent<RectTransform>().Stretch(8f);
         var text = label.AddComponent<Text>();
-        text.text = caption;
+        text.text = spec.Caption;
         text.fontSize = UiTheme.BodySize;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = primary ? new Color(0.1f, 0.08f, 0.05f) : UiTheme.Text;
+        text.color = spec.Primary ? new Color(0.1f, 0.08f, 0.05f) : UiTheme.Text;
         text.fontStyle = FontStyle.Bold;
         return button;
     }
 
-    public static InputField Field(GameObject parent, string name, string placeholder, Vector2 anchor, Vector2 offset, Vector2 size, bool digitsOnly, int limit = 0)
+    /// <summary>A button of a prompt column: the column's layout stacks it, so it needs no place of its own.</summary>
+    public static Button Prompt(GameObject column, string name, ButtonSpec spec)
     {
-        var go = Rect(parent, name, anchor, offset, size);
+        var button = Button(column, name, At(TopLeft, 0, 0, UiTheme.PromptWidth, 54), spec);
+        button.normalColor = UiTheme.PromptBack;
+        return button;
+    }
+
+    public static InputField Field(GameObject parent, string name, Place at, FieldSpec spec)
+    {
+        var go = Rect(parent, name, at);
         go.AddComponent<Image>().cornerRadius = 8f;
         var field = go.AddComponent<InputField>();
-        field.placeholder = placeholder;
-        field.contentType = digitsOnly ? InputContentType.Digits : InputContentType.Standard;
-        field.characterLimit = limit;
+        // A field stays light under the pointer and while pressed, so its dark text stays readable.
+        field.highlightedColor = UiTheme.FieldHover;
+        field.pressedColor = UiTheme.FieldHover;
+        field.placeholder = spec.Placeholder;
+        field.contentType = spec.DigitsOnly ? InputContentType.Digits : InputContentType.Standard;
+        field.characterLimit = spec.Limit;
         return field;
     }
 
     /// <summary>A horizontal bar whose fill shows a fraction (conditions, progress).</summary>
-    public static Image Bar(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color fill)
+    public static Image Bar(GameObject parent, string name, Place at, Color fill)
     {
-        var back = Panel(parent, name + "Back", anchor, offset, size, UiTheme.BarBack, size.Y / 2);
+        var back = Panel(parent, name + "Back", at, UiTheme.BarBack, at.Size.Y / 2);
         var go = new GameObject(name, back.transform);
         go.AddComponent<RectTransform>().Stretch();
         var image = go.AddComponent<Image>();
         image.color = fill;
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
-        image.cornerRadius = size.Y / 2;
+        image.cornerRadius = at.Size.Y / 2;
         image.raycastTarget = false;
         return image;
     }

@@ -18,9 +18,20 @@ public static class UiTheme
     public static readonly Color Button = new(0.18f, 0.2f, 0.25f, 0.95f);
     public static readonly Color ButtonHover = new(0.26f, 0.29f, 0.36f, 0.98f);
     public static readonly Color BarBack = new(1f, 1f, 1f, 0.12f);
+    public static readonly Color FieldHover = new(1f, 0.97f, 0.9f, 1f);
+    public static readonly Color PromptBack = new(0.08f, 0.09f, 0.11f, 0.85f);
+    public static readonly Color SwatchEdge = new(0.85f, 0.87f, 0.9f, 0.9f);
 
     public const float Radius = 14f;
     public const float TitleSize = 34f;
     public const float BodySize = 22f;
     public const float SmallSize = 17f;
+    public const float PromptWidth = 300f;
+
+    public static readonly TextStyle Title = new() { Size = TitleSize, Align = TextAnchor.MiddleCenter, Bold = true };
+    public static readonly TextStyle Body = new();
+    public static readonly TextStyle Strong = new() { Bold = true };
+    public static readonly TextStyle Muted = new() { Colour = MutedText };
+    public static readonly TextStyle Small = new() { Size = SmallSize, Colour = MutedText };
+    public static readonly TextStyle SmallCentred = Small with { Align = TextAnchor.MiddleCenter };
 }

@@ -1,0 +1,27 @@
+using Forecourt.Engine;
+using Forecourt.Game.Garage;
+using Forecourt.Game.Scenes.Ui;
+using static Forecourt.Game.Scenes.Ui.UiBuilder;
+
+namespace Forecourt.Game.Scenes.Gameplay.Areas;
+
+/// <summary>Getting in and out of a bought car, and the driving screen.</summary>
+internal static class DrivingArea
+{
+    public static void Build(GameplayContext ctx)
+    {
+        var gc = ctx.Controller;
+        ctx.OnPrompt("GetInCarPrompt", gc.GetInCar);
+
+        var getOut = new GameObject("GetOutOfCar").AddComponent<GetOutOfCar>();
+        getOut.player = ctx.Hub.Player;
+        getOut.carCamera = ctx.Hub.CarCamera;
+        getOut.playerCamera = ctx.Hub.PlayerCamera;
+        getOut.playerCanvas = ctx.PlayerCanvas;
+        getOut.carCanvas = ctx.CarCanvas;
+
+        Button(ctx.CarCanvas, "GetOutButton", At(BottomRight, -24, -24, 200, 60), new() { Caption = "Get Out", OnClick = getOut.GetOutCar, Hotkey = KeyCode.F, Hint = "F" });
+        var help = Backing(ctx.CarCanvas, "DriveHelp", At(BottomLeft, 20, -24, 520, 44));
+        Label(help, "DriveHelpText", At(Centre, 0, 0, 500, 40), UiTheme.SmallCentred, "W/S  drive & brake     A/D  steer     Space  handbrake");
+    }
+}

@@ -1,0 +1,55 @@
+using Forecourt.Engine;
+using Forecourt.Game.Garage;
+using Forecourt.Game.Scenes.Ui;
+using static Forecourt.Game.Scenes.Ui.UiBuilder;
+
+namespace Forecourt.Game.Scenes.Gameplay.Areas;
+
+/// <summary>The on-foot screen: cash, menu hint, crosshair, the prompt column and the notification line.</summary>
+internal static class HudArea
+{
+    public static void Build(GameplayContext ctx)
+    {
+        var gc = ctx.Controller;
+        var screen = ctx.PlayerPanel;
+
+        var cash = Panel(screen, "CashPanel", At(TopLeft, 20, 20, 230, 56));
+        Label(cash, "CashSymbol", At(Left, 16, 0, 30, 44), UiTheme.Strong with { Size = 30, Align = TextAnchor.MiddleCenter, Colour = UiTheme.Accent }, "$");
+        gc.TotalCash = Label(cash, "TotalCash", At(Left, 50, 0, 170, 44), UiTheme.Strong with { Size = 30 }, "0");
+
+        var pause = Backing(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), UiTheme.Panel, 10);
+        Label(pause, "PauseHint", At(Centre, 0, 0, 100, 40), UiTheme.SmallCentred, "Esc  Menu");
+        gc.pauseBtn = pause;
+
+        Backing(screen, "Crosshair", At(Centre, 0, 0, 8, 8), new Color(1, 1, 1, 0.85f), 4);
+
+        // Every prompt has its place in the column from the start; each area attaches its handler.
+        gc.doorBtn = ctx.AddPrompt("DoorPrompt", "Open / Close Door");
+        gc.trashBtn = ctx.AddPrompt("TrashPrompt", "Clean Up Trash");
+        gc.showCarDetailBtn = ctx.AddPrompt("CarDetailPrompt", "View Car Details");
+        gc.getInCarBtn = ctx.AddPrompt("GetInCarPrompt", "Get In");
+        gc.computerBtn = ctx.AddPrompt("ComputerPrompt", "Use Computer");
+        gc.sleepingbtn = ctx.AddPrompt("SleepPrompt", "Go To Sleep");
+        gc.travlingbtn = ctx.AddPrompt("TravelPrompt", "Travel");
+        gc.Interactionbtn = ctx.AddPrompt("PaintPrompt", "Paint Shop");
+        gc.washbtn = ctx.AddPrompt("WashPrompt", "Car Wash");
+        gc.repairbtn = ctx.AddPrompt("RepairPrompt", "Customise Car");
+        gc.getInCarBtn.gameObject.SetActive(false);
+
+        gc.notification = Notification(ctx.PlayerCanvas);
+    }
+
+    /// <summary>The line and its backing share one object, so showing and hiding the text shows and hides both.</summary>
+    private static Text Notification(GameObject canvas)
+    {
+        var note = Backing(canvas, "Notification", At(Top, 0, 90, 520, 56), new Color(0.1f, 0.45f, 0.25f, 0.9f));
+        var text = note.AddComponent<Text>();
+        text.fontSize = 24;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = UiTheme.Text;
+        text.fontStyle = FontStyle.Bold;
+        note.AddComponent<DisbaleOnAnimationComplete>();
+        note.AddComponent<NotificationFade>().graphics = [note.GetComponent<Image>()!, text];
+        return text;
+    }
+}
