@@ -31,7 +31,8 @@ public static class PersistentCanvas
     {
         var back = Backing(canvas, "Toast", At(Top, 0, 12, 560, 48), new Color(0.1f, 0.11f, 0.14f, 0.94f), 12);
         var edge = Backing(back, "ToastEdge", At(Left, 0, 0, 6, 48), UiTheme.Accent, 3);
-        var text = Label(back, "ToastText", At(Centre, 0, 0, 530, 44), UiTheme.Strong with { Align = TextAnchor.MiddleCenter });
+        var text = Label(back, "ToastText", At(Centre, 0, 0, 530, 44), UiTheme.Strong with { Size = 19, Align = TextAnchor.MiddleCenter });
+        text.raycastTarget = false;
         var toast = back.AddComponent<Toast>();
         toast.label = text;
         toast.graphics = [back.GetComponent<Image>()!, edge.GetComponent<Image>()!, text];
