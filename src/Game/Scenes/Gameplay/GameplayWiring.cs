@@ -43,6 +43,7 @@ internal static class GameplayWiring
 
         WireCars(world);
         WireFixtures(world, gc, sounds);
+        WorldRecovery.Attach(gc, world.PlayArea, world.CarsForSale.Select(c => c.Engine));
     }
 
     private static void WireAudio(GameController gc, GameSounds sounds)
