@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Scenes.World;
 using Forecourt.Game.Scenes.World.Layout;
 using Forecourt.Game.Tests.Scenes;
 using Forecourt.Packages;
@@ -67,5 +68,23 @@ public sealed class WorldEdgeTests : IDisposable
         var p = player.transform.position;
         Assert.InRange(p.X, SceneryLayout.BoundsHalf - 1f, SceneryLayout.BoundsHalf);
         Assert.True(MathF.Abs(p.Y) < 0.1f, $"off the ground at {p}");
+    }
+
+    [Fact]
+    public void The_walls_stand_beyond_all_the_scenery_with_ground_under_them_out_to_the_walls()
+    {
+        using var hub = new HubFixture();
+        foreach (var region in hub.Assets.Regions)
+            foreach (var (material, mesh) in region.Meshes)
+            {
+                if (material == Surface.Grass) continue;
+                var b = mesh.bounds;
+                Assert.True(MathF.Max(MathF.Max(-b.min.X, b.max.X), MathF.Max(-b.min.Z, b.max.Z)) < SceneryLayout.BoundsHalf,
+                    $"{region.Region}'s {material} reaches past the walls");
+            }
+        float edge = SceneryLayout.BoundsHalf - 1f;
+        foreach (var (x, z) in new[] { (edge, 0f), (-edge, edge), (0f, -edge), (edge, edge) })
+            Assert.True(Engine.Physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out var hit, 10f) && MathF.Abs(hit.point.Y) < 0.01f,
+                $"no ground at ({x}, {z})");
     }
 }
