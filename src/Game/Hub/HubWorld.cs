@@ -65,6 +65,8 @@ public sealed class HubWorld
     public required Material NightSky { get; init; }
     /// <summary>The walls whose look the wall-texture shop changes; see <see cref="HubAssets.WallTextures"/>.</summary>
     public required Material GarageWallMaterial { get; init; }
+    /// <summary>Inside the walls that close the world and above the fall limit; a car or player outside it is lost.</summary>
+    public required Bounds PlayArea { get; init; }
     /// <summary>The showroom and the office, closed but for their openings, for drawing.</summary>
     public required IReadOnlyList<OcclusionRoom> Rooms { get; init; }
 
@@ -131,6 +133,7 @@ public sealed class HubWorld
             DaySky = assets.DaySky,
             NightSky = assets.NightSky,
             GarageWallMaterial = assets.GarageWallMaterial,
+            PlayArea = SceneryLayout.PlayArea,
         };
         foreach (var mover in world.CarsForSale.Select(c => c.Root).Concat(world.Doors).Concat(world.TrashSpots).Concat(world.WashBrushes)
                      .Concat([world.ShowroomSign, world.PaintBooth.EmptyMarker, world.WashBay.EmptyMarker, world.CustomisationBay.EmptyMarker]))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Hub;
+using Forecourt.Game.Hub.Layout;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Tests.Hub;
@@ -97,6 +98,46 @@ public sealed class HubWorldTests
             Assert.Equal(Horizontal(closed - hinge).Length(), Horizontal(open - hinge).Length(), 0.01f);
             Assert.Equal(0f, Vector3.Dot(Horizontal(closed - hinge), Horizontal(open - hinge)), 0.01f);
         }
+    }
+
+    [Fact]
+    public void Every_door_leaf_fills_its_opening_and_the_floor_runs_on_under_it()
+    {
+        using var hub = new HubFixture();
+        var garage = hub.Assets.Regions.Single(r => r.Region == "Garage");
+        foreach (var door in HubPlan.Doors)
+        {
+            var leaf = hub.World.Doors.Single(d => d.name == door.Name).GetComponent<BoxCollider>()!.bounds;
+            var (at, width, height) = door.Opening;
+            float from = door.AlongX ? leaf.min.X : leaf.min.Z, to = door.AlongX ? leaf.max.X : leaf.max.Z;
+            const float gap = 0.015f;
+            Assert.InRange(from, at - width / 2, at - width / 2 + gap);
+            Assert.InRange(to, at + width / 2 - gap, at + width / 2);
+            Assert.InRange(leaf.min.Y, 0f, gap);
+            Assert.InRange(leaf.max.Y, height - gap, height);
+
+            // Under the leaf, in the middle of the wall, a paved or wooden floor shows, not the grass below.
+            var (x0, z0, x1, z1) = door.Floor;
+            var under = new Vector2((x0 + x1) / 2, (z0 + z1) / 2);
+            Assert.True(garage.Meshes.Any(m => m.material != Surface.Grass && HasFloorAt(m.mesh, under)), $"no floor under {door.Name}");
+        }
+    }
+
+    /// <summary>Whether an upward triangle at ground height covers the point.</summary>
+    private static bool HasFloorAt(Mesh mesh, Vector2 p)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            if (MathF.Abs(a.Y) > 0.01f || MathF.Abs(b.Y) > 0.01f || MathF.Abs(c.Y) > 0.01f) continue;
+            if (Vector3.Cross(b - a, c - a).Y <= 0f) continue;
+            float Side(Vector3 q, Vector3 r) => (r.X - q.X) * (p.Y - q.Z) - (r.Z - q.Z) * (p.X - q.X);
+            float s1 = Side(a, b), s2 = Side(b, c), s3 = Side(c, a);
+            if ((s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0)) return true;
+        }
+        return false;
     }
 
     [Fact]

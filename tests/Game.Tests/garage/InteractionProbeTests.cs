@@ -106,11 +106,13 @@ public sealed class InteractionProbeTests
         var getOut = new GameObject("GetOut").AddComponent<Forecourt.Game.Garage.GetOutOfCar>();
         (getOut.player, getOut.carCamera, getOut.playerCamera, getOut.playerCanvas, getOut.carCanvas) =
             (f.Player, gc.carCamera, gc.playerCamera, gc.playerCanvas, gc.carCanvas);
-        var before = f.Player.transform.position;
         getOut.GetOutCar();
         Assert.True(f.Player.activeSelf);
         Assert.Null(f.Player.transform.parent);
-        Assert.Equal(before, f.Player.transform.position);
+        // Out of the driver's door: beside the car on its left, clear of its box.
+        var car = f.Car.GetComponent<Collider>()!.bounds;
+        var at = f.Player.transform.position;
+        Assert.True(at.X < car.min.X - 0.35f && MathF.Abs(at.Z - car.center.Z) < 0.01f, $"the player got out at {at}");
         Assert.False(f.Player.GetComponent<Rigidbody>()!.isKinematic);
         Assert.True(f.Player.GetComponent<Collider>()!.enabled);
         Assert.False(f.Car.canControl);

@@ -101,4 +101,17 @@ public sealed class FollowCameraTests : IDisposable
         _host.Step();
         Assert.True(Vector3.Distance(new Vector3(40, 0, 0) + Behind(camera, -90f), camera.transform.position) < 0.01f);
     }
+
+    [Fact]
+    public void Told_its_own_target_again_after_the_target_was_put_elsewhere_it_cuts_to_it_too()
+    {
+        var (camera, car) = Build();
+        camera.SetTarget(car.transform);
+        _host.Step(10);
+
+        car.transform.SetPositionAndRotation(new Vector3(-30, 8, 20), Turned(120f));
+        camera.SetTarget(car.transform);
+        _host.Step();
+        Assert.True(Vector3.Distance(new Vector3(-30, 8, 20) + Behind(camera, 120f), camera.transform.position) < 0.01f);
+    }
 }

@@ -303,4 +303,29 @@ public sealed class VehicleControllerTests : IDisposable
         Assert.True(car.transform.position.X > 52f);
         Assert.Equal(50f, car.transform.position.Z, 0.01f);
     }
+
+    [Fact]
+    public void Halted_after_being_put_somewhere_it_stands_there_with_no_speed_or_fall_left()
+    {
+        var car = Build();
+        car.SetCanControl(true);
+        _host.HoldKey(KeyCode.W);
+        _host.StepSeconds(2f);
+        Assert.True(car.speed > 8f);
+        _host.ReleaseKey(KeyCode.W);
+
+        car.transform.SetPositionAndRotation(new Vector3(80, 0, 80), Turned(90f));
+        car.Halt();
+        Assert.Equal(0f, car.speed);
+        _host.StepSeconds(1f);
+        Assert.Equal(new Vector3(80, 0, 80), car.transform.position);
+
+        // Falling off a ledge, then put back up in the air: it falls again from rest.
+        car.transform.position = new Vector3(-50, 30, -50);
+        _host.StepSeconds(1f);
+        car.transform.position = new Vector3(-50, 30, -50);
+        car.Halt();
+        _host.StepSeconds(0.1f);
+        Assert.True(car.transform.position.Y > 29.8f, $"it kept its fall: at {car.transform.position}");
+    }
 }

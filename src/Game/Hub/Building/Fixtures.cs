@@ -20,10 +20,10 @@ internal static class Fixtures
         var leaves = new List<GameObject>();
         for (int i = 0; i < HubPlan.Doors.Length; i++)
         {
-            var (name, hinge, yaw, _, _) = HubPlan.Doors[i];
-            var post = new GameObject(name + "_Hinge", parent) { isStatic = true };
-            post.transform.SetPositionAndRotation(hinge, Quaternion.Concatenate(upright, SurfaceParts.Yaw(yaw)));
-            leaves.Add(parts.Attach(name, post.transform, parts.Assets.Props.Doors[i], solid: true, interactable: true, isStatic: false));
+            var door = HubPlan.Doors[i];
+            var post = new GameObject(door.Name + "_Hinge", parent) { isStatic = true };
+            post.transform.SetPositionAndRotation(door.Hinge, Quaternion.Concatenate(upright, SurfaceParts.Yaw(door.Yaw)));
+            leaves.Add(parts.Attach(door.Name, post.transform, parts.Assets.Props.Doors[i], solid: true, interactable: true, isStatic: false));
         }
         return leaves;
     }

@@ -18,7 +18,7 @@ internal static class HubPlan
     public static readonly float[] FrontPillars = [-7.5f, 7.5f];
 
     // Office interior: front room and back room either side of a partition.
-    public const float OfficeX0 = -28f, OfficeX1 = ShowX0 - Wall, OfficeFront = 2f, OfficeHeight = 3.2f, Partition = -6f;
+    public const float OfficeX0 = -28f, OfficeX1 = ShowX0 - Wall, OfficeFront = 2f, OfficeHeight = 3.2f, Partition = -6f, PartitionThickness = 0.15f;
 
     // Openings in walls: centre along the wall, width, height from the floor.
     public static readonly (float at, float width, float height) YardDoor = (6f, 1.2f, 2.3f), OfficeDoor = (-3f, 1.1f, 2.2f);
@@ -44,18 +44,16 @@ internal static class HubPlan
     public static readonly Pose CarSpawn = new(22f, -24f, 90f);
     public static readonly Pose OfficeArrival = new(-18.6f, 0.2f, 90f);
 
-    /// <summary>
-    /// Doors: the hinge post, which way the closed leaf runs from it (the yaw of its +X), its width,
-    /// and whether it is an outside door (steel rather than wood).
-    /// </summary>
-    public static readonly (string name, Vector3 hinge, float yaw, float width, bool outside)[] Doors =
+    public static readonly (float at, float width, float height) BackRoomDoor = (-24f, 1.1f, 2.2f);
+
+    /// <summary>The doors, each with a leaf that fills its opening; outside doors are steel rather than wood.</summary>
+    public static readonly Doorway[] Doors =
     [
-        ("Door_ShowroomOffice", new(ShowX0 - Wall / 2, 0, -3.52f), -90f, 1.04f, false),
-        ("Door_BackRoom", new(-24.52f, 0, Partition), 0f, 1.04f, false),
-        ("Door_Yard", new(5.42f, 0, ShowBack - Wall / 2), 0f, 1.14f, true),
-        ("Door_OfficeFront", new(-22.02f, 0, OfficeFront + Wall / 2), 0f, 1.04f, true),
+        new("Door_ShowroomOffice", OfficeDoor, ShowX0 - Wall / 2, Wall, AlongX: false, Outside: false, Surface.Wood),
+        new("Door_BackRoom", BackRoomDoor, Partition, PartitionThickness, AlongX: true, Outside: false, Threshold: null),
+        new("Door_Yard", YardDoor, ShowBack - Wall / 2, Wall, AlongX: true, Outside: true, Surface.Concrete),
+        new("Door_OfficeFront", OfficeFrontDoor, OfficeFront + Wall / 2, Wall, AlongX: true, Outside: true, Surface.Concrete),
     ];
-    public const float DoorHeight = 2.15f;
 
     // Bays along the back fence, all opening toward +Z.
     public static readonly Vector3 PaintBoothCentre = new(-37f, 0, -37.75f);

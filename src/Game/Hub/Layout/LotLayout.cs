@@ -29,6 +29,13 @@ internal static class LotLayout
         Furnishings.Outline(g, Surface.LineYellow, CarSpawn.Position, 2.8f, 5.8f, 0.12f, CarSpawn.Yaw);
         g.Mark(Surface.LineWhite, new(0, 0, 19f), 0.25f, 6f);
         g.Mark(Surface.LineWhite, new(30f, 0, -20f), 0.25f, 7f, 90f);
+        // The floors inside stop at the walls' inner faces and the paving at their outer ones.
+        foreach (var door in Doors)
+            if (door.Threshold is { } sill)
+            {
+                var (x0, z0, x1, z1) = door.Floor;
+                g.Floor(sill, x0, z0, x1, z1);
+            }
     }
 
     private static void Fence(StaticGeometry g)

@@ -28,7 +28,7 @@ internal static class OfficeLayout
         g.Box(Surface.Plaster, new(-25.8f, 0.45f, OfficeFront - Lining / 2), new(2.4f, 0.9f, Lining));
         g.Lining(Surface.Plaster, new(OfficeX0, 0, ShowBack + Lining / 2), new(OfficeX1, 0, ShowBack + Lining / 2), OfficeHeight, Lining);
         g.Lining(Surface.Plaster, new(OfficeX1 - Lining / 2, 0, ShowBack), new(OfficeX1 - Lining / 2, 0, OfficeFront), OfficeHeight, Lining, OfficeDoor);
-        g.Wall(Surface.Plaster, "Partition", new(OfficeX0, 0, Partition), new(OfficeX1, 0, Partition), OfficeHeight, 0.15f, (-24f, 1.1f, 2.2f));
+        g.Wall(Surface.Plaster, "Partition", new(OfficeX0, 0, Partition), new(OfficeX1, 0, Partition), OfficeHeight, PartitionThickness, BackRoomDoor);
         g.Box(Surface.Plaster, new((west + east) / 2, OfficeHeight + 0.125f, (ShowBack + OfficeFront) / 2), new(east - west, 0.25f, OfficeFront - ShowBack + 2 * Wall));
         g.Ceiling(Surface.Ceiling, OfficeX0, ShowBack, OfficeX1, OfficeFront, OfficeHeight);
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -2f), new(1.2f, 0.04f, 0.6f));

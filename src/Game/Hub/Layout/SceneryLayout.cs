@@ -9,11 +9,23 @@ internal static class SceneryLayout
 {
     public const float GroundSize = 3000f;
 
+    /// <summary>
+    /// Half the side of the square the world is closed in: beyond the outer foot of the ring of
+    /// hills, inside the edge of the ground.
+    /// </summary>
+    public const float BoundsHalf = 1460f;
+    /// <summary>Anything this far below the ground has fallen out of the world.</summary>
+    public const float FallLimit = -10f;
+
+    /// <summary>Where a car or the player may be: inside the bounding walls and above <see cref="FallLimit"/>.</summary>
+    public static Engine.Bounds PlayArea => Engine.Bounds.FromMinMax(new(-BoundsHalf, FallLimit, -BoundsHalf), new(BoundsHalf, 1000f, BoundsHalf));
+
     public static void Add(StaticGeometry g)
     {
         // The grass lies a little below the paved areas (which are at 0) so they never fight over depth.
         g.Floor(Surface.Grass, -GroundSize / 2, -GroundSize / 2, GroundSize / 2, GroundSize / 2, -0.06f);
         g.Block("Ground", new(0, -0.5f, 0), new(GroundSize, 1f, GroundSize));
+        Bounds(g);
 
         const int hills = 24;
         for (int i = 0; i < hills; i++)
@@ -41,5 +53,17 @@ internal static class SceneryLayout
             if (i % 3 == 0) Furnishings.Conifer(g, at, h * 1.3f);
             else Furnishings.Tree(g, at, h, Noise.Hash(i, 13, 703));
         }
+    }
+
+    /// <summary>Unseen walls on the four sides, overlapping at the corners and reaching below the ground, so there is no gap to slip through.</summary>
+    private static void Bounds(StaticGeometry g)
+    {
+        const float thickness = 20f, bottom = FallLimit, top = 300f;
+        float length = 2 * (BoundsHalf + thickness), mid = BoundsHalf + thickness / 2, y = (bottom + top) / 2;
+        var size = new Vector3(length, top - bottom, thickness);
+        g.Block("Bounds", new(0, y, mid), size);
+        g.Block("Bounds", new(0, y, -mid), size);
+        g.Block("Bounds", new(mid, y, 0), size, 90f);
+        g.Block("Bounds", new(-mid, y, 0), size, 90f);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class PropMeshes
 
     public static PropMeshes Build() => new()
     {
-        Doors = [.. Layout.HubPlan.Doors.Select(d => Door(d.outside ? Surface.Metal : Surface.Wood, d.width))],
+        Doors = [.. Layout.HubPlan.Doors.Select(d => Door(d.Outside ? Surface.Metal : Surface.Wood, d.LeafWidth, d.LeafHeight))],
         Trash = [TrashBags(), TrashBoxes(), TrashTyres()],
         Computer = ComputerSet(),
         Bed = BedFrame(),
@@ -40,17 +40,18 @@ internal sealed class PropMeshes
     /// A door leaf in hinge space: it runs from the hinge along +X, its thickness along Y and its
     /// height up Z (the hinge axis), with a handle on both faces at the free end.
     /// </summary>
-    private static Prop Door(Surface leaf, float width)
+    private static Prop Door(Surface leaf, float width, float height)
     {
         var p = new SurfaceParts();
-        float h = Layout.HubPlan.DoorHeight;
-        p.Box(leaf, new(width / 2, 0, h / 2 + 0.01f), new(width - 0.02f, 0.045f, h));
+        // The leaf stands clear of the floor by the same gap it keeps from the frame.
+        var centre = new Vector3(width / 2, 0, Layout.Doorway.Clearance + height / 2);
+        p.Box(leaf, centre, new(width, 0.045f, height));
         foreach (float side in new[] { -1f, 1f })
         {
             p.Box(Surface.CarChrome, new(width - 0.12f, side * 0.05f, 1.02f), new(0.14f, 0.025f, 0.03f));
             p.Box(Surface.CarChrome, new(width - 0.08f, side * 0.035f, 1.02f), new(0.03f, 0.04f, 0.03f));
         }
-        return Prop.From(p, leaf + "Door", new(width / 2, 0, h / 2), new(width, 0.06f, h));
+        return Prop.From(p, leaf + "Door", centre, new(width, 0.06f, height));
     }
 
     private static Prop TrashBags()

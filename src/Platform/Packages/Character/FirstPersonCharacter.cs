@@ -89,10 +89,20 @@ public sealed class FirstPersonCharacter : Component
     /// <summary>Each activation starts from rest: whatever carried the player (a car, say) has let go.</summary>
     protected internal override void OnEnable()
     {
+        ResetMotion();
+        _toucher?.Forget();
+    }
+
+    /// <summary>
+    /// Forgets the character's motion (a fall, a jump, the ground it stood on): after the game has
+    /// put the player somewhere, the next frame starts there from rest.
+    /// </summary>
+    public void ResetMotion()
+    {
         _velocity = Vector3.Zero;
         _ground = null;
         isGrounded = false;
-        _toucher?.Forget();
+        if (_body is not null) _body.velocity = Vector3.Zero;
     }
 
     protected internal override void Update()

@@ -26,10 +26,12 @@ internal sealed class CarSuspension(VehicleController car, Collider collider, Ow
     /// <summary>Resting on the ground with nothing left to do until the car moves.</summary>
     public bool Settled { get; private set; }
 
+    /// <summary>Starts again from a new pose: with this lean, and not falling.</summary>
     public void Reset(Quaternion tilt)
     {
         Tilt = tilt;
         Settled = false;
+        _verticalSpeed = 0f;
     }
 
     /// <summary>Moves the car up or down onto the ground and eases its tilt towards the ground's.</summary>

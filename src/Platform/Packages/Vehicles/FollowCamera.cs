@@ -34,8 +34,15 @@ public sealed class FollowCamera : Component
     private float _yaw;
     private float _height;
 
-    /// <summary>Follows <paramref name="newTarget"/> from the next LateUpdate on.</summary>
-    public void SetTarget(Transform? newTarget) => target = newTarget;
+    /// <summary>
+    /// Follows <paramref name="newTarget"/> from the next LateUpdate on, starting straight behind it,
+    /// also when it is the target already (one put somewhere else is picked up where it now is).
+    /// </summary>
+    public void SetTarget(Transform? newTarget)
+    {
+        target = newTarget;
+        _following = null;
+    }
 
     protected internal override void LateUpdate()
     {

@@ -109,6 +109,18 @@ public sealed class VehicleController : Component
         Audio().Stop();
     }
 
+    /// <summary>
+    /// Stops the car dead where it now stands, as after being put somewhere: no speed, no slide, no
+    /// fall, the front wheels straight. Control and the engine stay as they were.
+    /// </summary>
+    public void Halt()
+    {
+        _planarVelocity = Vector3.Zero;
+        speed = 0f;
+        steerAngle = 0f;
+        TakePose();
+    }
+
     protected internal override void Update()
     {
         float dt = Time.deltaTime;

@@ -23,5 +23,7 @@ internal static class DrivingArea
         Button(ctx.CarCanvas, "GetOutButton", At(BottomRight, -24, -24, 200, 60), new() { Caption = "Get Out", OnClick = getOut.GetOutCar, Hotkey = KeyCode.F, Hint = "F" });
         var help = Backing(ctx.CarCanvas, "DriveHelp", At(BottomLeft, 20, -24, 520, 44));
         Label(help, "DriveHelpText", At(Centre, 0, 0, 500, 40), UiTheme.SmallCentred, "W/S  drive & brake     A/D  steer     Space  handbrake");
+
+        WorldRecovery.Attach(gc, ctx.Hub.PlayArea, ctx.Hub.CarsForSale.Select(c => c.Engine));
     }
 }
