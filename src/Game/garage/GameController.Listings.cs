@@ -1,5 +1,6 @@
 using System.Globalization;
 using Forecourt.Engine;
+using Forecourt.Game.State;
 
 namespace Forecourt.Game.Garage;
 
@@ -55,14 +56,27 @@ public sealed partial class GameController
         if (carDetail is null) return;
         int cash = PlayerPrefs.GetInt("cash");
         if (cash < carDetail._buyPrice) return;
-        PlayerPrefs.SetInt(carDetail._name, 1);
-        PlayerPrefs.SetInt("cash", cash - carDetail._buyPrice);
+        var bought = carDetail;
+        bool landed = SaveTransaction.Land(() =>
+        {
+            PlayerPrefs.SetInt(bought._name, 1);
+            PlayerPrefs.SetInt("cash", cash - bought._buyPrice);
+            carData?.AddCar(bought);
+        });
         RefreshCash();
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
-        carData?.AddCar(carDetail);
         PlayClick();
         blockedraycast = false;
+        if (!landed) ReportUnsaved("The purchase");
+    }
+
+    /// <summary>A purchase or sale that the files could not take was undone in memory too; the player is told.</summary>
+    private void ReportUnsaved(string what)
+    {
+        carData?.UpdateCarNamesUI();
+        RefreshCash();
+        ShowNotification(what + " could not be saved, so it did not happen. Check the disk and try again.");
     }
 
     public void RefuseBTn()
