@@ -95,7 +95,11 @@ public sealed class CarData : Component
     }
 
     /// <summary>The record shown in slot <paramref name="slot"/>, if any.</summary>
-    public CarsInfo? RecordInSlot(int slot) => slot >= 0 ? Shown().ElementAtOrDefault(slot) : null;
+    public CarsInfo? RecordInSlot(int slot)
+    {
+        EnsureLoaded();
+        return slot >= 0 ? Shown().ElementAtOrDefault(slot) : null;
+    }
 
     // A record without a name names no car: it takes no slot, so no sell button reaches it.
     private IEnumerable<CarsInfo> Shown() => carsInfos.Where(car => !string.IsNullOrEmpty(car.name));
