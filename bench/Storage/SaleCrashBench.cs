@@ -13,6 +13,7 @@ public static class SaleCrashBench
 {
     private const int RandomKills = 300;
     private const int Chains = 20;
+    private const int KillsPerChain = 15;
     private const int Parallelism = 4;
 
     public static bool Run()
@@ -33,16 +34,16 @@ public static class SaleCrashBench
                 .Select(r => $"killed after step {r.k.step} / {r.k.delay?.TotalMilliseconds} ms: {r.problem}")
                 .ToList();
 
-            // Chains: kill, check, start again on what is left, until a run finishes.
+            // Chains: kill, check, start again on what is left, and at last run to the end.
             int chainKills = 0, unfinished = 0;
             for (int chain = 0; chain < Chains; chain++)
             {
                 string dir = Path.Combine(root, "chain" + chain);
                 bool finished = false;
-                for (int round = 0; round < 40 && !finished; round++)
+                for (int round = 0; round <= KillsPerChain && !finished; round++)
                 {
-                    bool ended = SaleCrashRunner.Run(dir, killAfter: TimeSpan.FromMilliseconds(random.Next(0, 120))) is not null;
-                    if (!ended) chainKills++;
+                    TimeSpan? delay = round < KillsPerChain ? TimeSpan.FromMilliseconds(random.Next(0, 300)) : null;
+                    if (SaleCrashRunner.Run(dir, killAfter: delay) is null) chainKills++;
                     string? problem = SaleScript.FindInconsistency(dir, out finished);
                     if (problem is not null) failures.Add($"chain {chain}, round {round}: {problem}");
                 }
@@ -51,7 +52,7 @@ public static class SaleCrashBench
 
             int kills = single.Count + chainKills;
             Console.WriteLine($"sale crash: {kills} kills ({steps} right after each write step, {RandomKills} at random moments, "
-                              + $"{chainKills} in {Chains} chains restarted until done, {unfinished} unfinished), "
+                              + $"{chainKills} in {Chains} chains started again on what each kill left, {unfinished} chains not finished by their last run), "
                               + $"{failures.Count} inconsistent outcomes, {clock.Elapsed.TotalSeconds:F0} s");
             foreach (string failure in failures) Console.WriteLine("  " + failure);
             return failures.Count == 0;
