@@ -1,6 +1,6 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|physics|hub|all";
+const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|all";
 
 var which = args.Length == 1 ? args[0] : "";
 switch (which)
@@ -12,6 +12,8 @@ switch (which)
         return 0;
     case "crash":
         return SaleCrashBench.Run() ? 0 : 1;
+    case "text":
+        return HugeTextBench.Run() ? 0 : 1;
     case "physics":
         PhysicsBench.Run();
         return 0;
@@ -21,9 +23,10 @@ switch (which)
         bool frameWithinBudget = FrameBench.Run();
         PrefsBench.Run();
         bool noInconsistency = SaleCrashBench.Run();
+        bool textWithinBudget = HugeTextBench.Run();
         PhysicsBench.Run();
         bool hubWithinBudget = HubLoadBench.Run();
-        return frameWithinBudget && noInconsistency && hubWithinBudget ? 0 : 1;
+        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget ? 0 : 1;
     default:
         Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
         return 2;

@@ -33,11 +33,14 @@ public sealed partial class GameController
         blockedraycast = false;
     }
 
+    /// <summary>The longest showroom name the field takes and the fascia shows.</summary>
+    public const int ShowroomNameMaxLength = 18;
+
     /// <summary>Names the showroom: shown on the sign and stored, in upper case.</summary>
     public void SaveName()
     {
         PlayClick();
-        var name = (inputField?.text ?? "").ToUpperInvariant();
+        var name = SignText((inputField?.text ?? "").ToUpperInvariant());
         if (showRoomText is not null)
         {
             showRoomText.text = name;
@@ -51,7 +54,12 @@ public sealed partial class GameController
     private void ShowRoomSign()
     {
         if (showRoomText is null) return;
-        showRoomText.text = PlayerPrefs.HasKey("ShowRoomName") ? PlayerPrefs.GetString("ShowRoomName") : "CAR FOR SALE";
+        showRoomText.text = PlayerPrefs.HasKey("ShowRoomName") ? SignText(PlayerPrefs.GetString("ShowRoomName")) : "CAR FOR SALE";
         showRoomText.Rebuild();
     }
+
+    // A name edited into the preferences file by hand may be of any length; the sign shows what fits.
+    private static string SignText(string name) =>
+        name.Length <= ShowroomNameMaxLength ? name
+        : name[..(char.IsHighSurrogate(name[ShowroomNameMaxLength - 1]) ? ShowroomNameMaxLength - 1 : ShowroomNameMaxLength)];
 }
