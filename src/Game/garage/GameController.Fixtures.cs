@@ -54,7 +54,14 @@ public sealed partial class GameController
     private void ShowRoomSign()
     {
         if (showRoomText is null) return;
-        showRoomText.text = PlayerPrefs.HasKey("ShowRoomName") ? SignText(PlayerPrefs.GetString("ShowRoomName")) : "CAR FOR SALE";
+        string stored = PlayerPrefs.GetString("ShowRoomName");
+        if (stored.Length > ShowroomNameMaxLength)
+        {
+            // Only an edit by hand makes it this long; keeping it would rewrite all of it with every change of the store.
+            PlayerPrefs.SetString("ShowRoomName", SignText(stored));
+            Debug.LogWarning($"The showroom name in the preferences was {stored.Length} characters long; kept its first {ShowroomNameMaxLength}.");
+        }
+        showRoomText.text = PlayerPrefs.HasKey("ShowRoomName") ? PlayerPrefs.GetString("ShowRoomName") : "CAR FOR SALE";
         showRoomText.Rebuild();
     }
 

@@ -71,8 +71,12 @@ public sealed class ShowroomNameTests
         game.Runtime.Prefs.SetString("ShowRoomName", huge);
 
         var (gc, sign, _) = Scene(game);
+        Assert.Equal(new string('W', GameController.ShowroomNameMaxLength), sign.text);
+        Assert.Equal(sign.text, PlayerPrefs.GetString("ShowRoomName"));
+        Assert.Contains(game.Log, l => l.StartsWith("The showroom name in the preferences was 10485760 characters long"));
+
         gc.inputField!.characterLimit = GameController.ShowroomNameMaxLength;
-        gc.inputField.text = PlayerPrefs.GetString("ShowRoomName");
+        gc.inputField.text = huge;
         gc.SaveName();
 
         Assert.Equal(new string('W', GameController.ShowroomNameMaxLength), sign.text);

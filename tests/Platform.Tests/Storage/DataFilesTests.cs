@@ -77,5 +77,24 @@ public sealed class DataFilesTests : IDisposable
         Assert.Equal(3, _log.Lines.Count(l => l.Contains("left over from an interrupted write")));
     }
 
+    [Fact]
+    public void A_runtime_starting_on_the_directory_completes_the_change_before_reading_and_then_sweeps_leftovers()
+    {
+        var files = new DataFiles(_dir.Path, _log, step =>
+        {
+            if (step.StartsWith("replaced " + _dir.File("SavedGame.json"))) throw new ProcessKilled();
+        });
+        Assert.Throws<ProcessKilled>(() => files.TryCommit(
+            [Change("prefs.json", """{"cash":{"int":41000}}""", "prefs.json.bak"), Change("SavedGame.json", "{}"), Change("SavedGame.json.bak", "{}")], out _));
+        File.WriteAllText(_dir.File("SavedGame.json.tmp"), "{\"Mus");
+
+        using var host = new HeadlessHost(_dir.Path);
+
+        Assert.Equal(41000, host.Runtime.Prefs.GetInt("cash"));
+        Assert.Equal("{}", File.ReadAllText(_dir.File("SavedGame.json.bak")));
+        Assert.False(File.Exists(_dir.File("SavedGame.json.tmp")));
+        Assert.False(File.Exists(_dir.File(DataFiles.JournalName)));
+    }
+
     private sealed class ProcessKilled : Exception;
 }

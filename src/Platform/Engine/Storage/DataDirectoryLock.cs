@@ -38,7 +38,7 @@ public sealed class DataDirectoryLock : IDisposable
         FileStream? file = null;
         try
         {
-            if (File.Exists(fullPath)) throw new IOException("it is a file, not a folder");
+            if (File.Exists(fullPath)) throw new IOException("it is not a folder");
             Directory.CreateDirectory(fullPath);
             // OpenOrCreate leaves the content and the times of an existing lock file alone.
             file = new FileStream(Path.Combine(fullPath, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
