@@ -1,6 +1,6 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|physics|hub|all";
+const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|all";
 
 var which = args.Length == 1 ? args[0] : "";
 switch (which)
@@ -10,6 +10,10 @@ switch (which)
     case "prefs":
         PrefsBench.Run();
         return 0;
+    case "crash":
+        return SaleCrashBench.Run() ? 0 : 1;
+    case "text":
+        return HugeTextBench.Run() ? 0 : 1;
     case "physics":
         PhysicsBench.Run();
         return 0;
@@ -18,9 +22,11 @@ switch (which)
     case "all":
         bool frameWithinBudget = FrameBench.Run();
         PrefsBench.Run();
+        bool noInconsistency = SaleCrashBench.Run();
+        bool textWithinBudget = HugeTextBench.Run();
         PhysicsBench.Run();
         bool hubWithinBudget = HubLoadBench.Run();
-        return frameWithinBudget && hubWithinBudget ? 0 : 1;
+        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget ? 0 : 1;
     default:
         Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
         return 2;

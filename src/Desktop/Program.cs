@@ -62,10 +62,10 @@ internal static class Program
             Console.Error.WriteLine($"{Name}: {e.Message}");
             return ExitCodes.Failure;
         }
-        if (!DataDirectoryLock.TryAcquire(dataDirectory, out var dataLock, out string lockMessage))
+        if (!DataDirectoryLock.TryAcquire(dataDirectory, out var dataLock, out string lockMessage, out bool heldElsewhere))
         {
             Console.Error.WriteLine($"{Name}: {lockMessage}");
-            return ExitCodes.DataDirectoryInUse;
+            return heldElsewhere ? ExitCodes.DataDirectoryInUse : ExitCodes.DataDirectoryUnusable;
         }
         using (dataLock)
         {

@@ -9,10 +9,10 @@ namespace Forecourt.Game.Tests;
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    public GameHost(string? dataPath = null)
+    public GameHost(string? dataPath = null, Action<RuntimeOptionsBuilder>? configure = null)
     {
         SaveData.ForgetForNewProcess();
-        Host = new HeadlessHost(dataPath, 1f / 60f);
+        Host = new HeadlessHost(dataPath, 1f / 60f, configure);
     }
 
     public HeadlessHost Host { get; }

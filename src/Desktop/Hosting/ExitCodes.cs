@@ -10,4 +10,6 @@ internal static class ExitCodes
     public const int Usage = 2;
     /// <summary>Another copy of the game holds the data directory.</summary>
     public const int DataDirectoryInUse = 3;
+    /// <summary>The data directory cannot be made, read or written.</summary>
+    public const int DataDirectoryUnusable = 4;
 }

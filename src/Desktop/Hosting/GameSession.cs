@@ -34,7 +34,7 @@ internal static class GameSession
             }
         }
 
-        bool ok;
+        bool ok, scriptError = false;
         try
         {
             runtime.Scenes.LoadImmediately(scene);
@@ -49,6 +49,12 @@ internal static class GameSession
                 foreach (var failure in player.Failures) Console.Error.WriteLine($"  {failure}");
                 ok = false;
             }
+            if (player is { ScriptErrors.Count: > 0 })
+            {
+                Console.Error.WriteLine($"forecourt: the input script has {player.ScriptErrors.Count} step(s) that cannot work in this run:");
+                foreach (var error in player.ScriptErrors) Console.Error.WriteLine($"  {error}");
+                scriptError = true;
+            }
         }
         finally
         {
@@ -57,7 +63,7 @@ internal static class GameSession
             runtime.Audio = new SilentAudioOutput();
             backend.Dispose();
         }
-        return ok ? ExitCodes.Ok : ExitCodes.Failure;
+        return scriptError ? ExitCodes.Usage : ok ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private static void Report(FrameStats stats, IFrameBackend backend)

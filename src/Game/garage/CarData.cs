@@ -14,6 +14,8 @@ public sealed class CarData : Component
     public List<Text> carsText = [];
     public List<Text> yearText = [];
 
+    private bool _loaded;
+
     protected override void Awake()
     {
         Debug.Log("awaken");
@@ -33,7 +35,19 @@ public sealed class CarData : Component
     {
         yield return new WaitForSeconds(2f);
         Debug.Log("executed");
-        if (!File.Exists(SaveSystem.GetSavePath())) yield break;
+        Load();
+    }
+
+    /// <summary>Takes the saved list, unless the inventory already did (a purchase or sale in its first seconds loads it first).</summary>
+    private void EnsureLoaded()
+    {
+        if (!_loaded) Load();
+    }
+
+    private void Load()
+    {
+        _loaded = true;
+        if (!File.Exists(SaveSystem.GetSavePath())) return;
         SaveSystem.LoadProgress();
         carsInfos = SaveData.Instance.carsInfos;
         UpdateCarNamesUI();
@@ -45,6 +59,7 @@ public sealed class CarData : Component
     public void AddCar(CarDetail carDetail, int paidPrice)
     {
         Debug.Log("hereee");
+        EnsureLoaded();
         AddCarToCarsInfo(carDetail.gameObject.name, carDetail._year.ToString(), paidPrice);
         SaveData.Instance.carsInfos = carsInfos;
         SaveSystem.SaveProgress();
@@ -56,6 +71,7 @@ public sealed class CarData : Component
 
     public void SellCar(CarsInfo carInfo)
     {
+        EnsureLoaded();
         GameObject.Find(carInfo.name)?.SetActive(false);
         carsInfos.Remove(carInfo);
         PlayerPrefs.SetInt(PrefKeys.Sold(carInfo.name), 1);
@@ -67,11 +83,24 @@ public sealed class CarData : Component
     public void UpdateCarNamesUI()
     {
         foreach (var slot in carCredentials) slot.SetActive(false);
-        for (int i = 0; i < carsInfos.Count && i < carCredentials.Count; i++)
+        int i = 0;
+        foreach (var car in Shown())
         {
+            if (i == carCredentials.Count) break;
             carCredentials[i].SetActive(true);
-            carsText[i].text = carsInfos[i].name;
-            yearText[i].text = carsInfos[i].year;
+            carsText[i].text = car.name;
+            yearText[i].text = car.year;
+            i++;
         }
     }
+
+    /// <summary>The record shown in slot <paramref name="slot"/>, if any.</summary>
+    public CarsInfo? RecordInSlot(int slot)
+    {
+        EnsureLoaded();
+        return slot >= 0 ? Shown().ElementAtOrDefault(slot) : null;
+    }
+
+    // A record without a name names no car: it takes no slot, so no sell button reaches it.
+    private IEnumerable<CarsInfo> Shown() => carsInfos.Where(car => !string.IsNullOrEmpty(car.name));
 }

@@ -35,11 +35,14 @@ public sealed partial class GameController
         blockedraycast = false;
     }
 
+    /// <summary>The longest showroom name the field takes and the fascia shows.</summary>
+    public const int ShowroomNameMaxLength = 18;
+
     /// <summary>Names the showroom: shown on the sign and stored, in upper case.</summary>
     public void SaveName()
     {
         PlayClick();
-        var name = (inputField?.text ?? "").ToUpperInvariant();
+        var name = SignText((inputField?.text ?? "").ToUpperInvariant());
         if (showRoomText is not null)
         {
             showRoomText.text = name;
@@ -53,7 +56,19 @@ public sealed partial class GameController
     private void ShowRoomSign()
     {
         if (showRoomText is null) return;
+        string stored = PlayerPrefs.GetString(PrefKeys.ShowRoomName);
+        if (stored.Length > ShowroomNameMaxLength)
+        {
+            // Only an edit by hand makes it this long; keeping it would rewrite all of it with every change of the store.
+            PlayerPrefs.SetString(PrefKeys.ShowRoomName, SignText(stored));
+            Debug.LogWarning($"The showroom name in the preferences was {stored.Length} characters long; kept its first {ShowroomNameMaxLength}.");
+        }
         showRoomText.text = PlayerPrefs.HasKey(PrefKeys.ShowRoomName) ? PlayerPrefs.GetString(PrefKeys.ShowRoomName) : "CAR FOR SALE";
         showRoomText.Rebuild();
     }
+
+    // A name edited into the preferences file by hand may be of any length; the sign shows what fits.
+    private static string SignText(string name) =>
+        name.Length <= ShowroomNameMaxLength ? name
+        : name[..(char.IsHighSurrogate(name[ShowroomNameMaxLength - 1]) ? ShowroomNameMaxLength - 1 : ShowroomNameMaxLength)];
 }

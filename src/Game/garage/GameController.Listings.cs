@@ -1,6 +1,6 @@
-using Forecourt.Game.State;
 using System.Globalization;
 using Forecourt.Engine;
+using Forecourt.Game.State;
 
 namespace Forecourt.Game.Garage;
 
@@ -60,15 +60,28 @@ public sealed partial class GameController
             Say("Not enough cash");
             return;
         }
-        PlayerPrefs.SetInt(carDetail._name, 1);
-        PlayerPrefs.SetInt(PrefKeys.Cash, cash - carDetail._buyPrice);
+        var bought = carDetail;
+        bool landed = SaveTransaction.Land(() =>
+        {
+            PlayerPrefs.SetInt(bought._name, 1);
+            PlayerPrefs.SetInt(PrefKeys.Cash, cash - bought._buyPrice);
+            carData?.AddCar(bought);
+        });
         RefreshCash();
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
-        carData?.AddCar(carDetail);
-        Say($"Bought {carDetail._name} for {Dollars(carDetail._buyPrice)}");
+        if (landed) Say($"Bought {bought._name} for {Dollars(bought._buyPrice)}");
         PlayClick();
         blockedraycast = false;
+        if (!landed) ReportUnsaved("The purchase");
+    }
+
+    /// <summary>A purchase or sale that the files could not take was undone in memory too; the player is told.</summary>
+    private void ReportUnsaved(string what)
+    {
+        carData?.UpdateCarNamesUI();
+        RefreshCash();
+        ShowNotification(what + " could not be saved, so it did not happen. Check the disk and try again.");
     }
 
     public void RefuseBTn()

@@ -1,5 +1,5 @@
-using Forecourt.Game.State;
 using Forecourt.Engine;
+using Forecourt.Game.State;
 
 namespace Forecourt.Game.Garage;
 
@@ -45,14 +45,19 @@ public sealed partial class GameController
             RefuseOffer();
             return;
         }
-        PlayerPrefs.SetInt(PrefKeys.Cash, cash - offer);
-        PlayerPrefs.SetInt(carDetail._name, 1);
+        var bought = carDetail;
+        bool landed = SaveTransaction.Land(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Cash, cash - offer);
+            PlayerPrefs.SetInt(bought._name, 1);
+            // A car paid for by offer is owned like any other, at the price actually paid.
+            carData?.AddCar(bought, offer);
+        });
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
         RefreshCash();
-        // A car paid for by offer is owned like any other, at the price actually paid.
-        carData?.AddCar(carDetail, offer);
-        Say($"Offer accepted: {Dollars(offer)}");
+        if (landed) Say($"Offer accepted: {Dollars(offer)}");
+        else ReportUnsaved("The purchase");
     }
 
     private void RefuseOffer()
@@ -79,8 +84,12 @@ public sealed partial class GameController
             carSellingPricePanel?.SetActive(false);
             return;
         }
-        var inventory = CarData.instance!;
-        var record = inventory.carsInfos[carNum];
+        var record = CarData.instance!.RecordInSlot(carNum);
+        if (record is null)
+        {
+            carSellingPricePanel?.SetActive(false);
+            return;
+        }
         int paid = record.price;
         WarnIfTooLong(sellingPrice);
         int asking = int.Parse(sellingPrice);
@@ -93,14 +102,25 @@ public sealed partial class GameController
         carSellingPricePanel?.SetActive(false);
     }
 
-    private void SellFor(State.CarsInfo record, int amount)
+    private void SellFor(CarsInfo record, int amount)
     {
-        PlayerPrefs.SetInt(record.name, 0);
         carSellingPricePanel?.SetActive(false);
-        CarData.instance!.SellCar(record);
-        PlayerPrefs.SetInt(PrefKeys.Cash, PlayerPrefs.GetInt(PrefKeys.Cash) + amount);
+        var car = GameObject.Find(record.name);
+        // The payment lands in the same change as the sale, so it is written before the sale saves.
+        bool landed = SaveTransaction.Land(() =>
+        {
+            PlayerPrefs.SetInt(record.name, 0);
+            PlayerPrefs.SetInt(PrefKeys.Cash, PlayerPrefs.GetInt(PrefKeys.Cash) + amount);
+            CarData.instance!.SellCar(record);
+        });
         RefreshCash();
-        Say($"Sold {record.name} for {Dollars(amount)}");
+        if (landed)
+        {
+            Say($"Sold {record.name} for {Dollars(amount)}");
+            return;
+        }
+        car?.SetActive(true);
+        ReportUnsaved("The sale");
     }
 
     public void dialogdisable() => notacceptable?.SetActive(false);

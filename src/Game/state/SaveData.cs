@@ -52,6 +52,31 @@ public sealed class SaveData
         };
     }
 
+    /// <summary>
+    /// After a load: a list the file held as null reads as empty, a record's absent text as "", and
+    /// an absent record is dropped, so every reader can take the lists as they are.
+    /// </summary>
+    internal void FillAbsentLists()
+    {
+        modesData ??= [];
+        carDetails ??= [];
+        carsInfos ??= [];
+        modesData.RemoveAll(m => m is null);
+        carDetails.RemoveAll(c => c is null);
+        carsInfos.RemoveAll(c => c is null);
+        foreach (var mode in modesData)
+        {
+            mode.modeName ??= "";
+            mode.levels ??= [];
+            mode.levels.RemoveAll(l => l is null);
+        }
+        foreach (var car in carsInfos)
+        {
+            car.name ??= "";
+            car.year ??= "";
+        }
+    }
+
     /// <summary>Replaces the registered document with a fresh one.</summary>
     public void Reset() => _instance = new SaveData();
 

@@ -63,4 +63,26 @@ public sealed class ShowroomNameTests
         var (_, again, _) = Scene(game);
         Assert.Equal("", again.text);
     }
+
+    [Fact]
+    public void A_ten_megabyte_name_in_the_preferences_file_puts_only_what_fits_on_the_sign_and_in_the_field()
+    {
+        using var game = new GameHost();
+        string huge = new('W', 10 * 1024 * 1024);
+        game.Runtime.Prefs.SetString("ShowRoomName", huge);
+
+        var (gc, sign, _) = Scene(game);
+        Assert.Equal(new string('W', GameController.ShowroomNameMaxLength), sign.text);
+        Assert.Equal(sign.text, PlayerPrefs.GetString("ShowRoomName"));
+        Assert.Contains(game.Log, l => l.StartsWith("The showroom name in the preferences was 10485760 characters long"));
+
+        gc.inputField!.characterLimit = GameController.ShowroomNameMaxLength;
+        gc.inputField.text = huge;
+        gc.SaveName();
+
+        Assert.Equal(new string('W', GameController.ShowroomNameMaxLength), sign.text);
+        Assert.Equal(GameController.ShowroomNameMaxLength, gc.inputField.text.Length);
+        Assert.Equal(sign.text, PlayerPrefs.GetString("ShowRoomName"));
+        Assert.True(sign.mesh!.vertices.Length < 20_000);
+    }
 }

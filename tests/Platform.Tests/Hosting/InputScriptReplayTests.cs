@@ -105,16 +105,42 @@ public sealed class InputScriptReplayTests : EngineTest
     }
 
     [Fact]
-    public void Screenshots_go_to_the_window_and_are_skipped_headless()
+    public void Screenshots_go_to_the_window_and_are_script_errors_headless()
     {
         Play("at 0.2 screenshot a.png", 4);
         Assert.Equal(["a.png"], _shots);
 
         var headless = Play("screenshot b.png\nquit", 1, window: false);
         Assert.Single(_shots);
-        Assert.Contains(Runtime.CapturedLog!.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("no screenshot of 'b.png'"));
+        Assert.Equal("play.txt:1: no screenshot of 'b.png': nothing is drawn in a headless run.", Assert.Single(headless.ScriptErrors));
         Assert.Empty(headless.Failures);
         Assert.True(Runtime.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Typing_with_no_field_focused_is_an_error_of_the_script_shown_in_printable_text()
+    {
+        var player = Play("type 12\u001b[2J", 2);
+
+        Assert.Equal("play.txt:1: 'type 12\\u001B[2J' with no text field focused: click the field first.", Assert.Single(player.ScriptErrors));
+        Assert.Equal("", _price.text);
+    }
+
+    // The test runner passes cases on as UTF-8, which cannot hold a lone surrogate: LONE stands for one.
+    public static TheoryData<string, string> BadLines => new()
+    {
+        { "key press \u001b]0;owned\u0007", "play.txt:1: Unknown key '\\u001B]0;owned\\u0007'." },
+        { "jump\u202e", "play.txt:1: Unknown step 'jump\\u202E'." },
+        { "wheel xLONE", "play.txt:1: 'x\\uD800' is not a number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void A_bad_line_is_reported_in_printable_text(string line, string start)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(line.Replace("LONE", "\ud800"), "play.txt"));
+        Assert.StartsWith(start, error.Message);
+        Assert.DoesNotContain(error.Message, c => char.IsControl(c) || char.IsSurrogate(c) || c == '\u202e');
     }
 
     [Fact]

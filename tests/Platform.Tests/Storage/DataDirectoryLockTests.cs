@@ -71,15 +71,42 @@ public sealed class DataDirectoryLockTests : IDisposable
         Assert.Equal(before, Snapshot(dataDir));
     }
 
-    [Fact]
-    public void A_directory_that_cannot_be_made_gives_a_clear_message()
+    public static TheoryData<string> UnusablePlaces => new() { "a file", "/dev/null", "below a file" };
+
+    [Theory]
+    [MemberData(nameof(UnusablePlaces))]
+    public void A_place_that_cannot_be_a_data_directory_is_not_taken_for_one_in_use(string place)
     {
         File.WriteAllText(_dir.File("a-file"), "");
+        string directory = place switch
+        {
+            "a file" => _dir.File("a-file"),
+            "below a file" => Path.Combine(_dir.File("a-file"), "data"),
+            _ => place,
+        };
 
-        Assert.False(DataDirectoryLock.TryAcquire(Path.Combine(_dir.File("a-file"), "data"), out var held, out string message));
+        Assert.False(DataDirectoryLock.TryAcquire(directory, out var held, out string message, out bool heldElsewhere));
 
         Assert.Null(held);
-        Assert.StartsWith("Cannot lock the data directory", message);
+        Assert.False(heldElsewhere);
+        Assert.StartsWith($"cannot use {directory}: ", message);
+    }
+
+    [SkippableTheory]
+    [InlineData("read-only folder")]
+    [InlineData("unwritable parent")]
+    public void A_read_only_place_is_not_taken_for_one_in_use(string place)
+    {
+        using var disk = TinyDisk.Mount();
+        Directory.CreateDirectory(Path.Combine(disk.Path, "data"));
+        File.WriteAllText(Path.Combine(disk.Path, "data", ".lock"), "");
+        disk.RemountReadOnly();
+        string directory = Path.Combine(disk.Path, place == "read-only folder" ? "data" : "new");
+
+        Assert.False(DataDirectoryLock.TryAcquire(directory, out _, out string message, out bool heldElsewhere));
+
+        Assert.False(heldElsewhere);
+        Assert.StartsWith($"cannot use {directory}: ", message);
     }
 
     private static string[] Snapshot(string directory) =>

@@ -117,15 +117,53 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_deleted_file_means_a_fresh_start_even_with_a_backup_beside_it()
+    public void A_missing_file_is_restored_from_its_backup_and_logged()
     {
         File.WriteAllText(PrefsPath + ".bak", Good);
+
+        var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.Equal(100, store.GetInt("cash"));
+        var error = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains($"'{PrefsPath}' is missing; restored the last good copy '{PrefsPath}.bak'", error.Line);
+        store.FlushIfDirty();
+        Assert.Equal(Good, File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void A_missing_file_with_an_unreadable_backup_is_a_fresh_start()
+    {
+        File.WriteAllText(PrefsPath + ".bak", "{\"cash\":");
 
         var store = new PreferenceStore(PrefsPath, _log);
 
         Assert.False(store.HasKey("cash"));
         Assert.False(store.IsDirty);
         Assert.Empty(_log.Entries);
+    }
+
+    public static TheoryData<string, byte[]> BadlyEncodedFiles => new()
+    {
+        { "invalid UTF-8 in a text", [.. "{\"name\":{\"string\":\"A"u8, 0xC3, 0x28, .. "\"}}"u8] },
+        { "invalid UTF-8 in a key", [.. "{\"n"u8, 0xFF, .. "\":{\"int\":1}}"u8] },
+        { "a lone surrogate escape in a text", "{\"name\":{\"string\":\"\\ud800\"}}"u8.ToArray() },
+        { "a lone surrogate escape in a key", "{\"\\udc00\":{\"int\":1}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadlyEncodedFiles))]
+    public void A_badly_encoded_file_is_kept_aside_and_the_backup_restored(string why, byte[] content)
+    {
+        File.WriteAllText(PrefsPath + ".bak", Good);
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.Equal(100, store.GetInt("cash"));
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".bad"));
+        Assert.Contains($"restored the last good copy '{PrefsPath}.bak'", Assert.Single(_log.Lines));
+        Assert.True(store.IsDirty, why);
     }
 
     [Fact]

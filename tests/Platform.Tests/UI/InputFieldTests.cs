@@ -150,4 +150,21 @@ public sealed class InputFieldTests : EngineTest
         Assert.Null(Runtime.Ui.Focused);
         Assert.Equal(["7"], _ended);
     }
+
+    [Fact]
+    public void The_character_limit_holds_for_set_text_too_and_a_huge_paste_is_taken_in_one_pass()
+    {
+        _field.characterLimit = 18;
+        _field.text = new string('N', 10 * 1024 * 1024);
+        Assert.Equal(18, _field.text.Length);
+
+        _field.characterLimit = 0;
+        _field.text = "ab";
+        _field.caretPosition = 1;
+        _field.Insert(new string('x', 2 * 1024 * 1024));
+        Assert.Equal(2 * 1024 * 1024 + 2, _field.text.Length);
+        Assert.StartsWith("ax", _field.text);
+        Assert.EndsWith("xb", _field.text);
+        Assert.Equal(2 * 1024 * 1024 + 1, _field.caretPosition);
+    }
 }

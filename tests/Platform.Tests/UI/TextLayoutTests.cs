@@ -112,4 +112,39 @@ public sealed class TextLayoutTests
                 Assert.True(layout.Height <= height + 0.5f, $"'{text}' {size}/{min} in {width}x{height}: {layout.Height} tall");
         }
     }
+
+    public static TheoryData<string, bool> HugeTexts => new()
+    {
+        { "one word", true },
+        { "one word", false },
+        { "words", true },
+        { "lines", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeTexts))]
+    public void Ten_megabytes_of_text_are_cut_to_the_box_measuring_little_of_it(string shape, bool wrap)
+    {
+        string text = shape switch
+        {
+            "one word" => new string('W', 10 * 1024 * 1024),
+            "words" => string.Concat(Enumerable.Repeat("WWWW ", 2 * 1024 * 1024)),
+            _ => string.Concat(Enumerable.Repeat("WWWW\n", 2 * 1024 * 1024)),
+        };
+        long measured = 0;
+        float Counting(ReadOnlySpan<char> run, float size)
+        {
+            measured += run.Length;
+            return Mono(run, size);
+        }
+
+        var layout = new TextLayout();
+        layout.Compute(text, 20, 10, 400, 60, wrap, Counting);
+
+        Assert.True(layout.Truncated);
+        Assert.True(layout.Lines[^1].Ellipsis);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 400.5f));
+        // Laying out the whole text even once would measure 10 million characters.
+        Assert.True(measured < 1_000_000, $"{measured} characters measured");
+    }
 }

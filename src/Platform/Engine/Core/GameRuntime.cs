@@ -34,7 +34,10 @@ public sealed class GameRuntime : IDisposable
         Invokes = new InvokeScheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Prefs = new PreferenceStore(Path.Combine(options.DataPath, "prefs.json"), Log);
+        Files = new DataFiles(options.DataPath, Log, options.AfterFileStep);
+        Files.Recover();
+        Prefs = new PreferenceStore(Path.Combine(options.DataPath, "prefs.json"), Log, Files);
+        Files.RemoveLeftovers();
         App = new ApplicationState(options);
         Resources = options.Resources ?? new ResourceCatalog();
         MakeCurrent();
@@ -52,6 +55,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Every line logged, when the options asked to capture them (tests do).</summary>
     public MemoryLogSink? CapturedLog { get; }
     public PreferenceStore Prefs { get; }
+    /// <summary>The durable files of the data directory; every write of the store and the game goes through it.</summary>
+    public DataFiles Files { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public ApplicationState App { get; }

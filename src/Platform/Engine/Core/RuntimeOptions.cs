@@ -22,6 +22,9 @@ public sealed class RuntimeOptions
     /// <summary>Write Player.log in the data directory.</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>Told of every step of a durable write that reached the disk; crash tests stop the process there.</summary>
+    public Action<string>? AfterFileStep { get; init; }
+
     /// <summary>Where packaged resources are looked up by name.</summary>
     public ResourceCatalog? Resources { get; init; }
 

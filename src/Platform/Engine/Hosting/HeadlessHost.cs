@@ -151,6 +151,7 @@ public sealed class RuntimeOptionsBuilder(string dataPath)
     public bool LogToConsole { get; set; }
     public bool LogToFile { get; set; }
     public ResourceCatalog? Resources { get; set; }
+    public Action<string>? AfterFileStep { get; set; }
 
     internal RuntimeOptions Build() => new()
     {
@@ -161,5 +162,6 @@ public sealed class RuntimeOptionsBuilder(string dataPath)
         LogToFile = LogToFile,
         CaptureLog = true,
         Resources = Resources,
+        AfterFileStep = AfterFileStep,
     };
 }

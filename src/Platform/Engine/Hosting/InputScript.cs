@@ -18,9 +18,42 @@ public sealed record InputStep(int Line, float Time, InputStepKind Kind, KeyCode
 
 /// <summary>A line of an input script that cannot be understood.</summary>
 public sealed class InputScriptException(string source, int line, string message)
-    : Exception($"{source}:{line}: {message}")
+    : Exception(InputScriptText.Printable($"{source}:{line}: {message}"))
 {
     public int Line { get; } = line;
+}
+
+/// <summary>Text from a script made fit for a message on the terminal.</summary>
+internal static class InputScriptText
+{
+    private const int MaxLength = 300;
+
+    /// <summary>
+    /// Control characters, unpaired surrogates and other invisible code points are shown as
+    /// \uXXXX escapes, so a message cannot move the cursor, change colours or hide what it says;
+    /// very long text is cut.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var shown = new System.Text.StringBuilder(Math.Min(text.Length, MaxLength) + 16);
+        for (int i = 0; i < text.Length && shown.Length < MaxLength; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                shown.Append(c).Append(text[++i]);
+                continue;
+            }
+            var category = char.GetUnicodeCategory(c);
+            bool hidden = category is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.Surrogate or System.Globalization.UnicodeCategory.OtherNotAssigned
+                or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator;
+            if (hidden) shown.Append($"\\u{(int)c:X4}");
+            else shown.Append(c);
+        }
+        if (shown.Length >= MaxLength && text.Length > MaxLength) shown.Append("...");
+        return shown.ToString();
+    }
 }
 
 /// <summary>

@@ -18,6 +18,7 @@ public sealed class InputScriptPlayer
     private readonly GameRuntime _runtime;
     private readonly Action<string>? _screenshot;
     private readonly List<string> _failures = [];
+    private readonly List<string> _scriptErrors = [];
     private int _next;
     private KeyCode _toRelease = KeyCode.None;
     private bool _releasedThisFrame;
@@ -35,6 +36,9 @@ public sealed class InputScriptPlayer
 
     /// <summary>Steps that could not be carried out, each as "source:line: reason".</summary>
     public IReadOnlyList<string> Failures => _failures;
+
+    /// <summary>Steps that make no sense in this run (typing with no field focused, a screenshot with nothing drawn): errors of the script.</summary>
+    public IReadOnlyList<string> ScriptErrors => _scriptErrors;
 
     /// <summary>Feeds the steps due by now into the coming frame's input.</summary>
     public void BeforeFrame()
@@ -83,10 +87,11 @@ public sealed class InputScriptPlayer
                 break;
             case InputStepKind.ClickName: ClickName(step, input); break;
             case InputStepKind.Type:
-                foreach (char c in step.Text) input.Type(c);
+                if (_runtime.Ui.Focused is null) Report(_scriptErrors, step, $"'type {step.Text}' with no text field focused: click the field first.");
+                else foreach (char c in step.Text) input.Type(c);
                 break;
             case InputStepKind.Screenshot:
-                if (_screenshot is null) _runtime.Log.LogWarning($"{_script.Source}:{step.Line}: no screenshot of '{step.Text}': nothing is drawn in a headless run.");
+                if (_screenshot is null) Report(_scriptErrors, step, $"no screenshot of '{step.Text}': nothing is drawn in a headless run.");
                 else _screenshot(step.Text);
                 break;
             case InputStepKind.Quit: _runtime.App.Quit(); break;
@@ -113,10 +118,12 @@ public sealed class InputScriptPlayer
         Press(input, KeyCode.Mouse0);
     }
 
-    private void Fail(InputStep step, string problem)
+    private void Fail(InputStep step, string problem) => Report(_failures, step, problem);
+
+    private void Report(List<string> into, InputStep step, string problem)
     {
-        string line = $"{_script.Source}:{step.Line}: {problem}";
-        _failures.Add(line);
+        string line = InputScriptText.Printable($"{_script.Source}:{step.Line}: {problem}");
+        into.Add(line);
         _runtime.Log.LogError(line);
     }
 }

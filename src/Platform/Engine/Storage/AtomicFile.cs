@@ -9,21 +9,32 @@ namespace Forecourt.Engine;
 /// </summary>
 public static class AtomicFile
 {
+    public const string TempSuffix = ".tmp";
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static string TempPath(string path) => path + ".tmp";
+    public static string TempPath(string path) => path + TempSuffix;
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <param name="backupPath">Where the replaced file is kept, if anywhere.</param>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null)
+    /// <param name="afterStep">Told what reached the disk, once the temporary file is flushed and once it is renamed.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
     {
         var temp = TempPath(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        try
         {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is of no use to anyone (a full disk fills it part way).
+            TryDelete(temp);
+            throw;
+        }
+        afterStep?.Invoke("flushed " + temp);
         if (backupPath is not null && File.Exists(path))
         {
             // Replace renames atomically like Move and, on the way, keeps the old file as the
@@ -33,6 +44,18 @@ public static class AtomicFile
         else
         {
             File.Move(temp, path, overwrite: true);
+        }
+        afterStep?.Invoke("replaced " + path);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -26,29 +26,47 @@ public sealed class DataDirectoryLock : IDisposable
     /// Takes the lock, creating the directory and the lock file when missing and nothing else.
     /// On failure <paramref name="message"/> says why, for the player.
     /// </summary>
-    public static bool TryAcquire(string directory, [NotNullWhen(true)] out DataDirectoryLock? dataLock, out string message)
+    public static bool TryAcquire(string directory, [NotNullWhen(true)] out DataDirectoryLock? dataLock, out string message) =>
+        TryAcquire(directory, out dataLock, out message, out _);
+
+    /// <param name="heldElsewhere">On failure: true when another process holds the lock, false when the directory cannot be used at all.</param>
+    public static bool TryAcquire(string directory, [NotNullWhen(true)] out DataDirectoryLock? dataLock, out string message, out bool heldElsewhere)
     {
         dataLock = null;
+        heldElsewhere = false;
         string fullPath = Path.GetFullPath(directory);
+        FileStream? file = null;
         try
         {
+            if (File.Exists(fullPath)) throw new IOException("it is not a folder");
             Directory.CreateDirectory(fullPath);
             // OpenOrCreate leaves the content and the times of an existing lock file alone.
-            var file = new FileStream(Path.Combine(fullPath, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = new FileStream(Path.Combine(fullPath, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // An existing lock file opens even in a folder that takes no new files.
+            File.Delete(ProbeWrite(fullPath));
             dataLock = new DataDirectoryLock(fullPath, file);
             message = "";
             return true;
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
+            heldElsewhere = true;
             message = $"Another copy of Forecourt is already running with the data directory '{fullPath}'. "
                       + "Close it first, or start this one with another --data-dir.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            message = $"Cannot lock the data directory '{fullPath}': {e.Message}";
+            message = $"cannot use {fullPath}: {e.Message}";
         }
+        file?.Dispose();
         return false;
+    }
+
+    private static string ProbeWrite(string directory)
+    {
+        string probe = Path.Combine(directory, FileName + AtomicFile.TempSuffix);
+        using (File.Create(probe)) { }
+        return probe;
     }
 
     public void Dispose() => _file.Dispose();

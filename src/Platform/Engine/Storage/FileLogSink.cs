@@ -3,29 +3,59 @@ using System.Text;
 namespace Forecourt.Engine;
 
 /// <summary>
-/// Writes <c>Player.log</c> in the data directory. The previous run's log is kept as
-/// <c>Player-prev.log</c>. Every line is flushed at once so a crash loses nothing.
+/// Writes <c>Player.log</c> in the data directory; the previous run's log is kept as
+/// <c>Player-prev.log</c>. Every line goes to the disk at once so a crash loses nothing. A run of
+/// identical lines is written once, followed by "(repeated N times)" when the run ends. Past
+/// <see cref="DefaultMaxBytes"/> the file rolls over into <c>Player.log.1</c>. A log that cannot be
+/// written is reported once on standard error and then left alone: logging never ends the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "Player.log";
     public const string PreviousFileName = "Player-prev.log";
+    public const string RolledFileName = "Player.log.1";
+    public const long DefaultMaxBytes = 10L * 1024 * 1024;
+    /// <summary>Longer lines are cut, so one huge text cannot fill the file on its own.</summary>
+    public const int MaxLineLength = 16 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Lock _gate = new();
-    private readonly StreamWriter _writer;
+    private readonly string _directory;
+    private readonly long _maxBytes;
+    private readonly TextWriter _errors;
+    private FileStream? _stream;
+    private long _written;
+    private string? _lastLine;
+    private int _repeats;
     private bool _disposed;
+    private bool _reported;
 
-    public FileLogSink(string directory)
+    /// <param name="errors">Where a failure to write the log is reported; standard error by default.</param>
+    public FileLogSink(string directory, long maxBytes = DefaultMaxBytes, TextWriter? errors = null)
     {
+        _directory = directory;
+        _maxBytes = maxBytes;
+        _errors = errors ?? Console.Error;
         FilePath = Path.Combine(directory, FileName);
-        if (File.Exists(FilePath))
-            File.Move(FilePath, Path.Combine(directory, PreviousFileName), overwrite: true);
-        var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false))
+        try
         {
-            AutoFlush = true,
-            NewLine = "\n",
-        };
+            KeepAsPrevious(FileName, PreviousFileName);
+            KeepAsPrevious(RolledFileName, PreviousFileName + ".1");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous run's log is lost, but this run's can still be written.
+            Report(e);
+        }
+        try
+        {
+            _stream = Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e);
+        }
     }
 
     public string FilePath { get; }
@@ -35,8 +65,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             // Background work may still log while the runtime shuts down.
-            if (_disposed) return;
-            _writer.WriteLine(line);
+            if (_disposed || _stream is null) return;
+            if (line == _lastLine)
+            {
+                _repeats++;
+                return;
+            }
+            EndRun();
+            _lastLine = line;
+            Append(line.Length <= MaxLineLength ? line : $"{line[..MaxLineLength]}... ({line.Length - MaxLineLength} more characters)");
         }
     }
 
@@ -45,8 +82,75 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_disposed) return;
+            EndRun();
             _disposed = true;
-            _writer.Dispose();
+            Close();
         }
+    }
+
+    private void EndRun()
+    {
+        if (_repeats == 0) return;
+        int times = _repeats + 1;
+        _repeats = 0;
+        Append($"(repeated {times} times)");
+    }
+
+    private void Append(string line)
+    {
+        byte[] bytes = Utf8.GetBytes(line + "\n");
+        try
+        {
+            if (_written > 0 && _written + bytes.Length > _maxBytes) Roll();
+            _stream!.Write(bytes);
+            _written += bytes.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e);
+        }
+    }
+
+    private void Roll()
+    {
+        Close();
+        File.Move(FilePath, Path.Combine(_directory, RolledFileName), overwrite: true);
+        _stream = Open();
+        _written = 0;
+    }
+
+    // Unbuffered, so a failed write leaves nothing behind to fail again on closing.
+    private FileStream Open() => new(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+    private void KeepAsPrevious(string name, string previousName)
+    {
+        string path = Path.Combine(_directory, name);
+        if (File.Exists(path)) File.Move(path, Path.Combine(_directory, previousName), overwrite: true);
+    }
+
+    private void GiveUp(Exception e)
+    {
+        Close();
+        Report(e);
+    }
+
+    private void Report(Exception e)
+    {
+        if (_reported) return;
+        _reported = true;
+        try
+        {
+            _errors.WriteLine($"forecourt: cannot write the log '{FilePath}' ({e.Message}); playing on.");
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Close()
+    {
+        try { _stream?.Dispose(); }
+        catch (IOException) { }
+        _stream = null;
     }
 }

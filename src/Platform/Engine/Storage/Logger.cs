@@ -40,7 +40,7 @@ public sealed class Logger : ILogSink
             {
                 sink.Write(level, line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk or a closed console must not end the game code that logged;
                 // the other sinks still get the line.

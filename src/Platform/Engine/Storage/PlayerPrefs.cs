@@ -17,4 +17,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    public static PreferenceSnapshot TakeSnapshot() => S.TakeSnapshot();
+    public static void Restore(PreferenceSnapshot snapshot) => S.Restore(snapshot);
+    public static bool TrySaveWith(IReadOnlyList<FileChange> others, out string problem) => S.TrySaveWith(others, out problem);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Unicode;
 using System.Text.Json;
 
 namespace Forecourt.Engine;
@@ -47,13 +48,20 @@ internal static class PreferenceFileFormat
         entries = null;
         // Text editors may add a byte-order mark; the file is still fine.
         if (utf8.Span.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        // The reader does not check the bytes inside strings; a name or text that is not UTF-8 is a bad file.
+        if (!Utf8.IsValid(utf8.Span))
+        {
+            problem = "it is not valid UTF-8 text";
+            return false;
+        }
         JsonDocument document;
         try
         {
             document = JsonDocument.Parse(utf8, StrictReading);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // The duplicate-key check unescapes names: a lone surrogate ("\udc00") fails there.
             problem = e.Message;
             return false;
         }
@@ -65,14 +73,23 @@ internal static class PreferenceFileFormat
                 return false;
             }
             var read = new OrderedDictionary<string, PreferenceValue>();
-            foreach (var member in document.RootElement.EnumerateObject())
+            try
             {
-                if (!TryReadValue(member.Value, out var value))
+                foreach (var member in document.RootElement.EnumerateObject())
                 {
-                    problem = $"key \"{member.Name}\" does not hold exactly one int, float or string: {member.Value.GetRawText()}";
-                    return false;
+                    if (!TryReadValue(member.Value, out var value))
+                    {
+                        problem = $"key \"{member.Name}\" does not hold exactly one int, float or string: {member.Value.GetRawText()}";
+                        return false;
+                    }
+                    read.Add(member.Name, value);
                 }
-                read.Add(member.Name, value);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A name or text with an escaped lone surrogate ("\ud800") cannot become a .NET string the file could hold again.
+                problem = e.Message;
+                return false;
             }
             entries = read;
             problem = null;

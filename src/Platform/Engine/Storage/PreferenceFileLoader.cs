@@ -11,11 +11,18 @@ internal static class PreferenceFileLoader
     /// </summary>
     public static OrderedDictionary<string, PreferenceValue> Load(PreferenceFilePaths paths, ILogSink log, out bool restored)
     {
+        OrderedDictionary<string, PreferenceValue>? entries;
         restored = false;
-        // No main file means a first run, or a player who deleted it to start over:
-        // nothing is brought back from the backup then.
-        if (!File.Exists(paths.Main)) return [];
-        if (TryReadFile(paths.Main, out var entries, out string? problem)) return entries;
+        if (!File.Exists(paths.Main))
+        {
+            // A first run has no backup either. A main file gone while its backup stays was lost
+            // (a player starting over removes the whole data directory).
+            if (!File.Exists(paths.Backup) || !TryReadFile(paths.Backup, out entries, out _)) return [];
+            log.Write(LogLevel.Error, $"Preferences file '{paths.Main}' is missing; restored the last good copy '{paths.Backup}'.");
+            restored = true;
+            return entries;
+        }
+        if (TryReadFile(paths.Main, out entries, out string? problem)) return entries;
 
         string keptAside = KeepAside(paths);
         // A leftover temporary file is complete only if it parses, and then it is newer than the

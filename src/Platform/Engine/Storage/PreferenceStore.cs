@@ -19,19 +19,24 @@ public sealed class PreferenceStore
 {
     private readonly PreferenceFilePaths _paths;
     private readonly ILogSink _log;
+    private readonly DataFiles _files;
     private readonly OrderedDictionary<string, PreferenceValue> _entries;
     // Reused by every write so that saving makes almost no garbage.
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Utf8JsonWriter _json;
     private bool _writeFailing;
 
-    /// <summary>Loads the store from <paramref name="filePath"/>; a missing file is an empty store.</summary>
-    public PreferenceStore(string filePath, ILogSink log)
+    /// <summary>
+    /// Loads the store from <paramref name="filePath"/>; a missing file (with no backup either) is an
+    /// empty store. <paramref name="files"/> writes the file; by default one of the file's own directory.
+    /// </summary>
+    public PreferenceStore(string filePath, ILogSink log, DataFiles? files = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         _paths = new PreferenceFilePaths(Path.GetFullPath(filePath));
         _log = log;
+        _files = files ?? new DataFiles(Path.GetDirectoryName(_paths.Main)!, log);
         _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         _entries = PreferenceFileLoader.Load(_paths, log, out bool restored);
         IsDirty = restored;
@@ -93,12 +98,9 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
-        _buffer.ResetWrittenCount();
-        _json.Reset(_buffer);
-        PreferenceFileFormat.Write(_json, _entries);
         try
         {
-            AtomicFile.WriteAllBytes(_paths.Main, _buffer.WrittenSpan, _paths.Backup);
+            _files.Write(Contents());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,10 +114,41 @@ public sealed class PreferenceStore
         IsDirty = false;
     }
 
+    /// <summary>
+    /// Writes the store together with other files of the data directory as one change that lands
+    /// whole. False when nothing was written; <paramref name="problem"/> says why.
+    /// </summary>
+    public bool TrySaveWith(IReadOnlyList<FileChange> others, out string problem)
+    {
+        if (!_files.TryCommit([Contents(), .. others], out problem)) return false;
+        _writeFailing = false;
+        IsDirty = false;
+        return true;
+    }
+
+    /// <summary>Every key and value as they stand, for <see cref="Restore"/>.</summary>
+    public PreferenceSnapshot TakeSnapshot() => new(new OrderedDictionary<string, PreferenceValue>(_entries));
+
+    /// <summary>Puts back every key and value of the snapshot, as if nothing had changed since it was taken.</summary>
+    public void Restore(PreferenceSnapshot snapshot)
+    {
+        _entries.Clear();
+        foreach (var (key, value) in snapshot.Entries) _entries.Add(key, value);
+        IsDirty = true;
+    }
+
     /// <summary>Writes the store if it changed since the last write; the runtime calls it at the end of every frame.</summary>
     public void FlushIfDirty()
     {
         if (IsDirty) Save();
+    }
+
+    private FileChange Contents()
+    {
+        _buffer.ResetWrittenCount();
+        _json.Reset(_buffer);
+        PreferenceFileFormat.Write(_json, _entries);
+        return new FileChange(_paths.Main, _buffer.WrittenMemory, _paths.Backup);
     }
 
     private void Set(string key, PreferenceValue value)
@@ -126,4 +159,12 @@ public sealed class PreferenceStore
         _entries[key] = value;
         IsDirty = true;
     }
+}
+
+/// <summary>The keys and values of a store at one moment.</summary>
+public sealed class PreferenceSnapshot
+{
+    internal PreferenceSnapshot(OrderedDictionary<string, PreferenceValue> entries) => Entries = entries;
+
+    internal OrderedDictionary<string, PreferenceValue> Entries { get; }
 }

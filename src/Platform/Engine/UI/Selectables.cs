@@ -100,6 +100,8 @@ public sealed class InputField : Selectable
         set
         {
             var v = value ?? "";
+            if (characterLimit > 0 && v.Length > characterLimit)
+                v = v[..(char.IsHighSurrogate(v[characterLimit - 1]) ? characterLimit - 1 : characterLimit)];
             if (v == _text) return;
             _text = v;
             caretPosition = Math.Min(caretPosition, _text.Length);
@@ -109,23 +111,29 @@ public sealed class InputField : Selectable
 
     public void Insert(string s)
     {
-        var sb = new System.Text.StringBuilder(_text);
-        int caret = Math.Clamp(caretPosition, 0, _text.Length);
+        int at = Math.Clamp(caretPosition, 0, _text.Length);
+        // Before the caret, the inserted characters, then the rest: one pass, however long the paste.
+        var sb = new System.Text.StringBuilder(_text, 0, at, _text.Length + s.Length);
+        int room = characterLimit > 0 ? characterLimit - _text.Length : int.MaxValue;
         foreach (char c in s)
         {
-            if (characterLimit > 0 && sb.Length >= characterLimit) break;
-            if (!AcceptsAt(c, caret, sb)) continue;
-            sb.Insert(caret++, c);
+            if (room <= 0) break;
+            char first = sb.Length > 0 ? sb[0] : at < _text.Length ? _text[at] : '\0';
+            if (!AcceptsAt(c, sb.Length, first)) continue;
+            sb.Append(c);
+            room--;
         }
+        int caret = sb.Length;
+        sb.Append(_text, at, _text.Length - at);
         caretPosition = caret;
         text = sb.ToString();
         caretPosition = caret;
     }
 
-    private bool AcceptsAt(char c, int caret, System.Text.StringBuilder current) => contentType switch
+    private bool AcceptsAt(char c, int caret, char first) => contentType switch
     {
         InputContentType.Digits => char.IsAsciiDigit(c),
-        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && caret == 0 && (current.Length == 0 || current[0] != '-')),
+        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && caret == 0 && first != '-'),
         _ => !char.IsControl(c),
     };
 

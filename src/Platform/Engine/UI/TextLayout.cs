@@ -16,6 +16,9 @@ public sealed class TextLayout
 {
     public const string EllipsisText = "…";
 
+    /// <summary>Text beyond this many characters is not laid out at all.</summary>
+    public const int MaxCharacters = 4096;
+
     // Boxes are sized by eye; a line a fraction of a unit too tall for one still fits it.
     private const float Tolerance = 0.5f;
     private const float SizeStep = 0.5f;
@@ -45,6 +48,19 @@ public sealed class TextLayout
             Truncated = true;
             return;
         }
+        if (text.Length > MaxCharacters)
+        {
+            // No box on a screen shows more; the rest is cut, and said to be.
+            LayOut(text[..Whole(text, 0, MaxCharacters)], fontSize, minFontSize, width, height, wrap, measure);
+            Truncated = true;
+            if (_lines.Count > 0) _lines[^1] = WithEllipsis(text, _lines[^1], width, measure);
+            return;
+        }
+        LayOut(text, fontSize, minFontSize, width, height, wrap, measure);
+    }
+
+    private void LayOut(string text, float fontSize, float minFontSize, float width, float height, bool wrap, TextMeasure measure)
+    {
 
         if (TryFit(text, fontSize, width, height, wrap, measure)) return;
 
@@ -97,19 +113,44 @@ public sealed class TextLayout
 
     private TextLine WithEllipsis(string text, TextLine line, float width, TextMeasure measure)
     {
-        float room = width - measure(EllipsisText, FontSize);
-        int length = line.Length;
-        while (length > 0)
-        {
-            var run = text.AsSpan(line.Start, length).TrimEnd(' ');
-            length = run.Length;
-            if (length == 0) break;
-            float w = measure(run, FontSize);
-            if (w <= room + Tolerance) return new TextLine(line.Start, length, w, true);
-            length = StepBack(text, line.Start, length);
-        }
-        return new TextLine(line.Start, 0, 0f, true);
+        float room = width - measure(EllipsisText, FontSize) + Tolerance;
+        float size = FontSize;
+        int length = LongestPrefix(text, line.Start, line.Length, run => measure(run.TrimEnd(' '), size) <= room);
+        var kept = text.AsSpan(line.Start, length).TrimEnd(' ');
+        return new TextLine(line.Start, kept.Length, kept.Length == 0 ? 0f : measure(kept, size), true);
     }
+
+    /// <summary>
+    /// The longest prefix of the run, at most <paramref name="max"/> characters and never splitting a
+    /// surrogate pair, that passes <paramref name="fits"/> (which must hold for every prefix of a
+    /// passing one); 0 when none does. Doubling, then halving: the measured lengths add up to a few
+    /// times the answer, not to the square of the run's length.
+    /// </summary>
+    private static int LongestPrefix(string text, int start, int max, Func<ReadOnlySpan<char>, bool> fits)
+    {
+        // good fits (0 always counts as fitting); bad does not (max + 1 until one is found).
+        int good = 0, bad = max + 1;
+        for (int probe = 1; probe <= max; probe = probe == max ? max + 1 : Math.Min(probe * 2, max))
+        {
+            if (!fits(text.AsSpan(start, Whole(text, start, probe))))
+            {
+                bad = probe;
+                break;
+            }
+            good = probe;
+        }
+        while (bad - good > 1)
+        {
+            int mid = good + (bad - good) / 2;
+            if (fits(text.AsSpan(start, Whole(text, start, mid)))) good = mid;
+            else bad = mid;
+        }
+        return Whole(text, start, good);
+    }
+
+    /// <summary>The length, one shorter when it would end between the halves of a surrogate pair.</summary>
+    private static int Whole(string text, int start, int length) =>
+        length > 0 && char.IsHighSurrogate(text[start + length - 1]) ? length - 1 : length;
 
     /// <summary>Lays the text out in lines no wider than the box (when wrapping); one line per paragraph otherwise.</summary>
     private void Break(string text, float size, float width, bool wrap, TextMeasure measure)
@@ -145,34 +186,32 @@ public sealed class TextLayout
                 int wordEnd = pos;
                 while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
                 while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-                if (measure(text.AsSpan(lineStart, wordEnd - lineStart), size) > width) break;
+                if (fitEnd < 0)
+                {
+                    // The line's first word is measured a growing prefix at a time, so a word longer
+                    // than many lines is not measured whole for each of them.
+                    fitEnd = LongestFittingPrefix(text, lineStart, end, size, width, measure);
+                    if (fitEnd < wordEnd) break;
+                }
+                else if (measure(text.AsSpan(lineStart, wordEnd - lineStart), size) > width) break;
                 fitEnd = wordEnd;
                 pos = wordEnd;
             }
-            if (fitEnd < 0) fitEnd = LongestFittingPrefix(text, lineStart, end, size, width, measure);
             _lines.Add(Line(text, lineStart, fitEnd - lineStart, size, measure));
             lineStart = fitEnd;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
     }
 
-    /// <summary>A word too long for a line is broken between characters; at least one goes on each line.</summary>
+    /// <summary>The end of the first word (with the spaces before it) or of as much of it as fits; at least one character.</summary>
     private static int LongestFittingPrefix(string text, int start, int end, float size, float width, TextMeasure measure)
     {
         int wordEnd = start;
+        while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
         while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-        int length = wordEnd - start;
-        while (length > 1 && measure(text.AsSpan(start, length), size) > width) length = StepBack(text, start, length);
+        int length = LongestPrefix(text, start, wordEnd - start, run => measure(run, size) <= width);
         if (length < 1) length = Math.Min(char.IsHighSurrogate(text[start]) ? 2 : 1, end - start);
         return start + length;
-    }
-
-    /// <summary>One character shorter, never splitting a surrogate pair.</summary>
-    private static int StepBack(string text, int start, int length)
-    {
-        length--;
-        if (length > 0 && char.IsHighSurrogate(text[start + length - 1])) length--;
-        return length;
     }
 
     private static TextLine Line(string text, int start, int length, float size, TextMeasure measure)

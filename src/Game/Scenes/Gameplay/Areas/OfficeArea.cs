@@ -43,7 +43,7 @@ internal static class OfficeArea
         naming.computerPanel = computerPanel;
         var card = Panel(root, "NamingCard", At(Centre, 0, 0, 560, 300));
         Label(card, "NamingTitle", At(Top, 0, 24, 500, 48), UiTheme.Title, "Name the Showroom");
-        gc.inputField = Field(card, "ShowroomNameField", At(Top, 0, 100, 480, 56), new() { Placeholder = "Showroom name", Limit = 18 });
+        gc.inputField = Field(card, "ShowroomNameField", At(Top, 0, 100, 480, 56), new() { Placeholder = "Showroom name", Limit = GameController.ShowroomNameMaxLength });
         naming.nameField = gc.inputField;
         Button(card, "SaveNameButton", At(BottomRight, -40, -32, 220, 56), new() { Caption = "Put It Up", OnClick = naming.Save, Primary = true });
         Button(card, "CancelNameButton", At(BottomLeft, 40, -32, 220, 56), new() { Caption = "Back", OnClick = naming.Back });

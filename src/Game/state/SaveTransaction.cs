@@ -1,0 +1,47 @@
+using Forecourt.Engine;
+
+namespace Forecourt.Game.State;
+
+/// <summary>
+/// A player action that changes the preference store and the save document together, such as a
+/// purchase with its payment: the two files take it whole or not at all.
+/// </summary>
+public static class SaveTransaction
+{
+    internal static bool IsOpen { get; private set; }
+
+    /// <summary>
+    /// Makes <paramref name="change"/> in memory, then writes the document and the store as one
+    /// change. When they cannot be written, the store and the owned-car list are put back as they
+    /// were and false is returned.
+    /// </summary>
+    public static bool Land(Action change)
+    {
+        var prefs = PlayerPrefs.TakeSnapshot();
+        CarsInfo[] cars = [.. SaveData.Instance.carsInfos];
+        IsOpen = true;
+        try
+        {
+            change();
+        }
+        catch
+        {
+            IsOpen = false;
+            PutBack(prefs, cars);
+            throw;
+        }
+        IsOpen = false;
+        if (SaveSystem.SaveProgress()) return true;
+        PutBack(prefs, cars);
+        return false;
+    }
+
+    private static void PutBack(PreferenceSnapshot prefs, CarsInfo[] cars)
+    {
+        PlayerPrefs.Restore(prefs);
+        // In place: the inventory shares the document's list.
+        var list = SaveData.Instance.carsInfos;
+        list.Clear();
+        list.AddRange(cars);
+    }
+}

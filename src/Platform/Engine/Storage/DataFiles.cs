@@ -1,0 +1,254 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Forecourt.Engine;
+
+/// <summary>
+/// The durable files of the data directory. Every write replaces a whole file atomically. A change
+/// to several files first goes, whole, into a write-ahead record (<see cref="JournalName"/>), so that
+/// after a crash or a failed write at any moment the next start finds every file of the change as it
+/// was before, or every file as it is after.
+/// </summary>
+public sealed class DataFiles
+{
+    public const string JournalName = "pending-change.json";
+
+    private readonly string _directory;
+    private readonly ILogSink _log;
+    private readonly Action<string>? _afterStep;
+    // A change whose record is still on disk because it could not be put fully in place; later
+    // writes join it, so that completing the record at the next start never undoes them.
+    private Dictionary<string, FileChange>? _pending;
+
+    /// <param name="afterStep">Told of every step that reached the disk (crash tests stop the process there).</param>
+    public DataFiles(string directory, ILogSink log, Action<string>? afterStep = null)
+    {
+        _directory = Path.GetFullPath(directory);
+        _log = log;
+        _afterStep = afterStep;
+    }
+
+    public string JournalPath => Path.Combine(_directory, JournalName);
+
+    /// <summary>
+    /// Puts in place a change that a crash or a failed write cut short. Called at start, before any
+    /// other file of the directory is read.
+    /// </summary>
+    public void Recover()
+    {
+        if (!File.Exists(JournalPath)) return;
+        if (!TryReadJournal(out var changes, out string problem))
+        {
+            string bad = JournalPath + ".bad";
+            TryMove(JournalPath, bad);
+            _log.Write(LogLevel.Error, $"The record of an unfinished change '{JournalPath}' could not be read ({problem}); kept it as '{bad}' and left the files as they are.");
+            return;
+        }
+        try
+        {
+            foreach (var change in changes) Replace(change);
+            Remove(JournalPath);
+            _log.Write(LogLevel.Warning, $"Completed the change that was cut short: {string.Join(", ", changes.Select(c => Path.GetFileName(c.Path)))}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _pending = changes.ToDictionary(c => c.Path, c => c.Own());
+            _log.Write(LogLevel.Error, $"Could not complete the change that was cut short ({e.Message}); it stays in '{JournalPath}' for the next start.");
+        }
+    }
+
+    /// <summary>
+    /// Removes what interrupted writes left behind: files (and empty folders) named "NAME.tmp" in
+    /// the directory. Called at start, once the files have been read.
+    /// </summary>
+    public void RemoveLeftovers()
+    {
+        IEnumerable<string> leftovers;
+        try { leftovers = Directory.EnumerateFileSystemEntries(_directory, "*" + AtomicFile.TempSuffix).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (string path in leftovers)
+        {
+            try
+            {
+                if (Directory.Exists(path)) Directory.Delete(path);
+                else File.Delete(path);
+                _log.Write(LogLevel.Info, $"Removed '{path}', left over from an interrupted write.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Write(LogLevel.Warning, $"Could not remove '{path}', left over from an interrupted write: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Replaces one file.</summary>
+    /// <exception cref="IOException">The file could not be written; it keeps its last content.</exception>
+    public void Write(FileChange change)
+    {
+        if (_pending is null)
+        {
+            Replace(change);
+            return;
+        }
+        var joined = new Dictionary<string, FileChange>(_pending) { [change.Path] = change };
+        if (!TryCommit([.. joined.Values], out string problem)) throw new IOException(problem);
+    }
+
+    /// <summary>
+    /// Lands the changes whole. True when they are in place, or recorded and certain to be put in
+    /// place at the next start. False when nothing changed on disk; <paramref name="problem"/> says why.
+    /// </summary>
+    public bool TryCommit(IReadOnlyList<FileChange> changes, out string problem)
+    {
+        var before = changes.Select(Capture).ToList();
+        try
+        {
+            AtomicFile.WriteAllBytes(JournalPath, WriteJournal(changes), afterStep: _afterStep);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+
+        int applied = 0;
+        try
+        {
+            for (; applied < changes.Count; applied++) Replace(changes[applied]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            if (_pending is null) return RollBack(before, applied, e.Message);
+            // Undoing would also undo the earlier change that is still waiting in the record.
+            _pending = changes.ToDictionary(c => c.Path, c => c.Own());
+            return true;
+        }
+
+        try
+        {
+            Remove(JournalPath);
+            _pending = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Everything is in place; the record only repeats it at the next start.
+            _pending = changes.ToDictionary(c => c.Path, c => c.Own());
+        }
+        problem = "";
+        return true;
+    }
+
+    private bool RollBack(List<Snapshot> before, int applied, string why)
+    {
+        try
+        {
+            for (int i = applied - 1; i >= 0; i--) before[i].Restore(_afterStep);
+            Remove(JournalPath);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The record stays and wins at the next start: the change counts as made.
+            _pending = before.ToDictionary(b => b.Change.Path, b => b.Change.Own());
+            _log.Write(LogLevel.Error, $"A change could not be written ({why}) nor undone ({e.Message}); it stays in '{JournalPath}' and is completed at the next start.");
+            return true;
+        }
+    }
+
+    private void Replace(FileChange change) =>
+        AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep);
+
+    private void Remove(string path)
+    {
+        File.Delete(path);
+        _afterStep?.Invoke("removed " + path);
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try { File.Move(from, to, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static Snapshot Capture(FileChange change) =>
+        new(change, ReadIfPresent(change.Path), change.BackupPath is null ? null : ReadIfPresent(change.BackupPath));
+
+    private static byte[]? ReadIfPresent(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+
+    /// <summary>A file and its backup as they were before a change.</summary>
+    private sealed record Snapshot(FileChange Change, byte[]? Main, byte[]? Backup)
+    {
+        public void Restore(Action<string>? afterStep)
+        {
+            if (Change.BackupPath is not null) Put(Change.BackupPath, Backup, afterStep);
+            Put(Change.Path, Main, afterStep);
+        }
+
+        private static void Put(string path, byte[]? content, Action<string>? afterStep)
+        {
+            if (content is not null) AtomicFile.WriteAllBytes(path, content, afterStep: afterStep);
+            else if (File.Exists(path)) File.Delete(path);
+        }
+    }
+
+    // The record: {"files":[{"name":"prefs.json","backup":"prefs.json.bak","content":"BASE64"}, ...]},
+    // names relative to the directory, so the record cannot point anywhere else.
+    private byte[] WriteJournal(IReadOnlyList<FileChange> changes)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("files");
+            foreach (var change in changes)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", NameInDirectory(change.Path));
+                if (change.BackupPath is not null) json.WriteString("backup", NameInDirectory(change.BackupPath));
+                json.WriteBase64String("content", change.Content.Span);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private bool TryReadJournal(out List<FileChange> changes, out string problem)
+    {
+        changes = [];
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(JournalPath));
+            foreach (var file in document.RootElement.GetProperty("files").EnumerateArray())
+            {
+                string? backup = file.TryGetProperty("backup", out var b) ? PathInDirectory(b.GetString()) : null;
+                changes.Add(new FileChange(PathInDirectory(file.GetProperty("name").GetString()), file.GetProperty("content").GetBytesFromBase64(), backup));
+            }
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
+                                      or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private string NameInDirectory(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) != _directory)
+            throw new ArgumentException($"'{path}' is not a file of the data directory '{_directory}'.", nameof(path));
+        return Path.GetFileName(full);
+    }
+
+    private string PathInDirectory(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name is "." or ".." || name != Path.GetFileName(name) || name.Contains('\\'))
+            throw new FormatException($"\"{name}\" is not a plain file name.");
+        return Path.Combine(_directory, name);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text;
+using Forecourt.Engine;
+
+namespace Forecourt.Platform.Tests.Storage;
+
+public sealed class DataFilesTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly MemoryLogSink _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private FileChange Change(string name, string text, string? backup = null) =>
+        new(_dir.File(name), Encoding.UTF8.GetBytes(text), backup is null ? null : _dir.File(backup));
+
+    [Fact]
+    public void A_change_cut_short_after_its_record_is_completed_at_the_next_start()
+    {
+        File.WriteAllText(_dir.File("a.json"), "a0");
+        File.WriteAllText(_dir.File("b.json"), "b0");
+        var steps = new List<string>();
+        var files = new DataFiles(_dir.Path, _log, steps.Add);
+        Assert.True(files.TryCommit([Change("a.json", "a1", "a.json.bak"), Change("b.json", "b1")], out _));
+        Assert.Equal(["flushed", "replaced", "flushed", "replaced", "flushed", "replaced", "removed"],
+            steps.Select(s => s.Split(' ')[0]));
+        Assert.Equal("a0", File.ReadAllText(_dir.File("a.json.bak")));
+
+        // The record is in place and a.json written when the process dies, before b.json.
+        var dying = new DataFiles(_dir.Path, _log, step =>
+        {
+            if (step == "replaced " + _dir.File("a.json")) throw new ProcessKilled();
+        });
+        Assert.Throws<ProcessKilled>(() => dying.TryCommit([Change("a.json", "a2"), Change("b.json", "b2")], out _));
+        Assert.Equal("b1", File.ReadAllText(_dir.File("b.json")));
+
+        new DataFiles(_dir.Path, _log).Recover();
+        Assert.Equal("a2", File.ReadAllText(_dir.File("a.json")));
+        Assert.Equal("b2", File.ReadAllText(_dir.File("b.json")));
+        Assert.False(File.Exists(files.JournalPath));
+        Assert.Contains(_log.Lines, l => l.StartsWith("Completed the change that was cut short: a.json, b.json"));
+    }
+
+    [Fact]
+    public void A_change_whose_second_file_cannot_be_written_is_undone_on_disk()
+    {
+        File.WriteAllText(_dir.File("a.json"), "a0");
+        File.WriteAllText(_dir.File("a.json.bak"), "older");
+        File.WriteAllText(_dir.File("b.json"), "b0");
+        Directory.CreateDirectory(_dir.File("b.json.tmp"));
+        var files = new DataFiles(_dir.Path, _log);
+
+        Assert.False(files.TryCommit([Change("a.json", "a1", "a.json.bak"), Change("b.json", "b1")], out string problem));
+
+        Assert.NotEmpty(problem);
+        Assert.Equal("a0", File.ReadAllText(_dir.File("a.json")));
+        Assert.Equal("older", File.ReadAllText(_dir.File("a.json.bak")));
+        Assert.Equal("b0", File.ReadAllText(_dir.File("b.json")));
+        Assert.False(File.Exists(files.JournalPath));
+    }
+
+    [Fact]
+    public void Leftovers_of_interrupted_writes_are_removed_and_a_damaged_record_is_kept_aside()
+    {
+        File.WriteAllText(_dir.File("prefs.json.tmp"), "{");
+        File.WriteAllText(_dir.File("SavedGame.json.tmp"), "{");
+        Directory.CreateDirectory(_dir.File("other.json.tmp"));
+        File.WriteAllText(_dir.File("keep.json"), "x");
+        File.WriteAllText(_dir.File(DataFiles.JournalName), """{"files":[{"name":"../escape.json","content":"eA=="}]}""");
+        var files = new DataFiles(_dir.Path, _log);
+
+        files.Recover();
+        files.RemoveLeftovers();
+
+        Assert.Equal(["keep.json", DataFiles.JournalName + ".bad"], Directory.EnumerateFileSystemEntries(_dir.Path).Select(Path.GetFileName).Order());
+        Assert.False(File.Exists(Path.Combine(_dir.Path, "..", "escape.json")));
+        Assert.Contains(_log.Lines, l => l.Contains("could not be read") && l.Contains("not a plain file name"));
+        Assert.Equal(3, _log.Lines.Count(l => l.Contains("left over from an interrupted write")));
+    }
+
+    [Fact]
+    public void A_runtime_starting_on_the_directory_completes_the_change_before_reading_and_then_sweeps_leftovers()
+    {
+        var files = new DataFiles(_dir.Path, _log, step =>
+        {
+            if (step.StartsWith("replaced " + _dir.File("SavedGame.json"))) throw new ProcessKilled();
+        });
+        Assert.Throws<ProcessKilled>(() => files.TryCommit(
+            [Change("prefs.json", """{"cash":{"int":41000}}""", "prefs.json.bak"), Change("SavedGame.json", "{}"), Change("SavedGame.json.bak", "{}")], out _));
+        File.WriteAllText(_dir.File("SavedGame.json.tmp"), "{\"Mus");
+
+        using var host = new HeadlessHost(_dir.Path);
+
+        Assert.Equal(41000, host.Runtime.Prefs.GetInt("cash"));
+        Assert.Equal("{}", File.ReadAllText(_dir.File("SavedGame.json.bak")));
+        Assert.False(File.Exists(_dir.File("SavedGame.json.tmp")));
+        Assert.False(File.Exists(_dir.File(DataFiles.JournalName)));
+    }
+
+    private sealed class ProcessKilled : Exception;
+}
