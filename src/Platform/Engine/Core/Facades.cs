@@ -10,8 +10,11 @@ public static class Time
     public static float unscaledDeltaTime => S.unscaledDeltaTime;
     public static float fixedDeltaTime { get => S.fixedDeltaTime; set => S.fixedDeltaTime = value; }
     public static float time => S.time;
+    public static double timeAsDouble => S.timeAsDouble;
     public static float unscaledTime => S.unscaledTime;
+    public static double unscaledTimeAsDouble => S.unscaledTimeAsDouble;
     public static float realtimeSinceStartup => S.realtimeSinceStartup;
+    public static double realtimeSinceStartupAsDouble => S.realtimeSinceStartupAsDouble;
     public static float timeScale { get => S.timeScale; set => S.timeScale = value; }
     public static int frameCount => S.frameCount;
 }
