@@ -153,12 +153,13 @@ internal sealed class WindowBackend : IFrameBackend
 
     public void AfterFrame()
     {
+        // First, so the window can still be closed whatever goes wrong below.
+        CloseRequested = Raylib.WindowShouldClose();
         if (WindowKey(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
         if (WindowKey(KeyCode.F12))
             _shots.Add(Path.Combine(_screenshotFolder, $"forecourt-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetKeyDown(KeyCode.Tab));
         _audio?.Update();
-        CloseRequested = Raylib.WindowShouldClose();
     }
 
     /// <summary>A key of the window itself: from the keyboard even while a text field has it, or from a script.</summary>
