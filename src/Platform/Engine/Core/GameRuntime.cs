@@ -154,6 +154,7 @@ public sealed class GameRuntime : IDisposable
         if (_shutDown) return;
         _shutDown = true;
         MakeCurrent();
+        Scenes.ReleasePreparations();
         Objects.DestroyAll();
         Prefs.Save();
     }

@@ -166,6 +166,9 @@ public sealed class RuntimeOptionsBuilder(string dataPath)
     public bool LogToFile { get; set; }
     public ResourceCatalog? Resources { get; set; }
 
+    /// <summary>True keeps scene preparations in step with the frames; false lets them run in real time, as in play.</summary>
+    public bool FixedFrameTime { get; set; } = true;
+
     internal RuntimeOptions Build() => new()
     {
         DataPath = dataPath,
@@ -175,5 +178,6 @@ public sealed class RuntimeOptionsBuilder(string dataPath)
         LogToFile = LogToFile,
         CaptureLog = true,
         Resources = Resources,
+        FixedFrameTime = FixedFrameTime,
     };
 }
