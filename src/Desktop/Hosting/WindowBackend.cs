@@ -27,6 +27,7 @@ internal sealed class WindowBackend : IFrameBackend
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioOutput? _audio;
     private readonly CursorControl _cursor = new();
+    private readonly WindowLookGuard _lookGuard = new();
     private readonly List<string> _shots = [];
     private bool _finalShotDue, _finalShotTaken, _shotFailed, _firstFrameDrawn;
 
@@ -127,7 +128,9 @@ internal sealed class WindowBackend : IFrameBackend
         app.screenHeight = height;
         if (app.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         _runtime.Ui.PointerLocked = _cursor.Captured;
-        _input.Gather(_runtime.Input.Next, scriptOwnsPointer, _cursor.TakeLookDelta());
+        bool steady = _lookGuard.Allows(Raylib.GetWindowPosition(), new Vector2(width, height), Raylib.IsWindowFocused());
+        bool looking = _cursor.TakeLookDelta();
+        _input.Gather(_runtime.Input.Next, scriptOwnsPointer, looking && steady);
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 
