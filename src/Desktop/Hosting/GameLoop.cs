@@ -25,10 +25,16 @@ internal sealed class GameLoop(GameRuntime runtime, LaunchOptions options, IFram
             previous = start;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
 
-            backend.BeforeFrame(scriptOwnsPointer: script is not null, lastFrame: options.Frames is { } n && Frames == n - 1);
-            script?.BeforeFrame();
+            // The engine's frame catches its own faults; the window's part of it must not end the game either.
+            try
+            {
+                backend.BeforeFrame(scriptOwnsPointer: script is not null, lastFrame: options.Frames is { } n && Frames == n - 1);
+                script?.BeforeFrame();
+            }
+            catch (Exception e) { runtime.Log.LogException(e); }
             runtime.Tick(options.FixedDeltaTime ?? real, backend.Render);
-            backend.AfterFrame();
+            try { backend.AfterFrame(); }
+            catch (Exception e) { runtime.Log.LogException(e); }
             Frames++;
 
             var took = Stopwatch.GetElapsedTime(start);

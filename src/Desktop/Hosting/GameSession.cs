@@ -13,7 +13,12 @@ internal static class GameSession
     {
         // The font search starts a process; let it run while the window opens.
         var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
-        using var runtime = new GameRuntime(new RuntimeOptions { DataPath = dataDirectory, Version = version });
+        using var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataPath = dataDirectory,
+            Version = version,
+            FixedFrameTime = options.FixedDeltaTime is not null || options.Headless,
+        });
         GameScenes.RegisterAll(runtime.Scenes);
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!runtime.Scenes.Exists(scene))

@@ -27,6 +27,7 @@ internal sealed class WindowBackend : IFrameBackend
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioOutput? _audio;
     private readonly CursorControl _cursor = new();
+    private readonly WindowLookGuard _lookGuard = new();
     private readonly List<string> _shots = [];
     private bool _finalShotDue, _finalShotTaken, _shotFailed, _firstFrameDrawn;
 
@@ -127,7 +128,9 @@ internal sealed class WindowBackend : IFrameBackend
         app.screenHeight = height;
         if (app.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         _runtime.Ui.PointerLocked = _cursor.Captured;
-        _input.Gather(_runtime.Input.Next, scriptOwnsPointer, _cursor.TakeLookDelta());
+        bool steady = _lookGuard.Allows(Raylib.GetWindowPosition(), new Vector2(width, height), Raylib.IsWindowFocused());
+        bool looking = _cursor.TakeLookDelta();
+        _input.Gather(_runtime.Input.Next, scriptOwnsPointer, looking && steady);
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 
@@ -153,12 +156,13 @@ internal sealed class WindowBackend : IFrameBackend
 
     public void AfterFrame()
     {
+        // First, so the window can still be closed whatever goes wrong below.
+        CloseRequested = Raylib.WindowShouldClose();
         if (WindowKey(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
         if (WindowKey(KeyCode.F12))
             _shots.Add(Path.Combine(_screenshotFolder, $"forecourt-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetKeyDown(KeyCode.Tab));
         _audio?.Update();
-        CloseRequested = Raylib.WindowShouldClose();
     }
 
     /// <summary>A key of the window itself: from the keyboard even while a text field has it, or from a script.</summary>

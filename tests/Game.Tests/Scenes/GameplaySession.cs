@@ -30,14 +30,8 @@ internal sealed class GameplaySession : IDisposable
         if (throughSplash)
         {
             game.Host.Load(GameScenes.FirstScene);
-            // Frames here run faster than real time, while the scene prepares on a worker in real time.
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (game.Runtime.Scenes.ActiveScene.name != GameplayScene.SceneName)
-            {
-                if (DateTime.UtcNow > deadline) throw new TimeoutException("The splash never led into the gameplay scene.");
-                game.Host.Step();
-                Thread.Sleep(2);
-            }
+            if (!game.Host.RunUntil(() => game.Runtime.Scenes.ActiveScene.name == GameplayScene.SceneName, maxFrames: 600))
+                throw new TimeoutException("The splash never led into the gameplay scene.");
         }
         else
         {

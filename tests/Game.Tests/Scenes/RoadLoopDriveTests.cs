@@ -80,30 +80,51 @@ public sealed class RoadLoopDriveTests : IDisposable
     }
 
     [Fact]
-    public void The_committed_drive_script_goes_round_the_loop_when_replayed()
+    public void The_committed_drive_script_goes_round_the_loop_and_a_second_replay_ends_with_the_same_preferences()
+    {
+        var first = ReplayCommittedScript(_data, checkTheRoute: true);
+        var again = GameplaySession.NewDataDirectory();
+        try
+        {
+            Assert.Equal(first, ReplayCommittedScript(again, checkTheRoute: false));
+        }
+        finally
+        {
+            Directory.Delete(again, recursive: true);
+        }
+    }
+
+    /// <summary>Replays scripts/road-loop-drive.input on a new data directory; the preference file it leaves.</summary>
+    private static byte[] ReplayCommittedScript(string data, bool checkTheRoute)
     {
         var path = Path.Combine(AppContext.BaseDirectory, ScriptPath);
-        using var s = GameplaySession.Start(_data, settle: false);
-        var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
-        var route = (List<Vector3>?)null;
-        var passed = new HashSet<int>();
-        var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
-        while (!player.Finished)
+        using (var s = GameplaySession.Start(data, settle: false))
         {
-            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-            player.BeforeFrame();
-            s.Host.Step();
-            if (car.canControl)
+            var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
+            var route = (List<Vector3>?)null;
+            var passed = new HashSet<int>();
+            var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
+            while (!player.Finished)
             {
-                route ??= Route(car.transform.position);
-                for (int i = 0; i < route.Count; i++)
-                    if (Vector3.Distance(route[i] with { Y = 0 }, car.transform.position with { Y = 0 }) < 8f) passed.Add(i);
+                s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
+                player.BeforeFrame();
+                s.Host.Step();
+                if (checkTheRoute && car.canControl)
+                {
+                    route ??= Route(car.transform.position);
+                    for (int i = 0; i < route.Count; i++)
+                        if (Vector3.Distance(route[i] with { Y = 0 }, car.transform.position with { Y = 0 }) < 8f) passed.Add(i);
+                }
+            }
+            Assert.Empty(player.Failures);
+            Assert.True(s.Controller.player!.activeSelf, "the script ends on foot");
+            if (checkTheRoute)
+            {
+                Assert.NotNull(route);
+                Assert.Equal(route.Count, passed.Count);
             }
         }
-        Assert.Empty(player.Failures);
-        Assert.NotNull(route);
-        Assert.Equal(route.Count, passed.Count);
-        Assert.True(s.Controller.player!.activeSelf, "the script ends on foot");
+        return File.ReadAllBytes(Path.Combine(data, "prefs.json"));
     }
 
     /// <summary>Out through the front gate, then every point of the loop from the nearest one on.</summary>

@@ -1,22 +1,20 @@
 using Forecourt.Game.State;
-using System.Threading;
 using Forecourt.Engine;
+using Forecourt.Game.Scenes;
+using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Game.Scenes.SplashScreen;
 
 namespace Forecourt.Game.Tests.Frontend;
 
 public sealed class SplashTests
 {
-    /// <summary>A next scene whose preparation the test releases step by step.</summary>
-    private sealed class GatedScene : SceneDefinition
+    /// <summary>A next scene whose preparation goes half way, then all the way.</summary>
+    private sealed class TwoStepScene : SceneDefinition
     {
-        public readonly SemaphoreSlim Step = new(0);
         public override string Name => "Next";
         public override object? Prepare(IProgress<float> progress)
         {
-            Step.Wait(TimeSpan.FromSeconds(10));
             progress.Report(0.5f);
-            Step.Wait(TimeSpan.FromSeconds(10));
             progress.Report(1f);
             return null;
         }
@@ -28,8 +26,7 @@ public sealed class SplashTests
     {
         using var game = new GameHost();
         foreach (var key in new[] { PrefKeys.RateUsPanel, PrefKeys.ShowRatePanel, PrefKeys.GameSound }) game.Runtime.Prefs.SetInt(key, 7);
-        var next = new GatedScene();
-        game.Host.Register(next);
+        game.Host.Register(new TwoStepScene());
         game.Host.Register(new SplashScene("Next"));
         game.Host.Load(SplashScene.SceneName);
         game.Host.Step();
@@ -39,30 +36,33 @@ public sealed class SplashTests
         game.Host.StepSeconds(1.9f);
         Assert.Null(game.Host.Find("LoadingBar"));
 
-        game.Host.StepSeconds(0.2f);
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("LoadingBar") is not null, maxFrames: 12));
         var bar = game.Host.Find("LoadingBar")!.GetComponent<Slider>()!;
         Assert.Equal("0%", game.Host.ReadLabel("LoadingText"));
 
-        next.Step.Release();
-        Assert.True(StepUntil(game, () => game.Host.ReadLabel("LoadingText") == "50%"));
+        // With a fixed frame time the preparation moves one report a frame, whatever the machine.
+        game.Host.Step();
+        Assert.Equal("50%", game.Host.ReadLabel("LoadingText"));
         Assert.Equal(0.5f, bar.value, 3);
-
-        next.Step.Release();
-        Assert.True(StepUntil(game, () => game.Host.Find("NextSceneMarker") is not null));
+        // The frame that shows 100% is drawn, then ends with the preparation done and the switch.
+        game.Host.Step();
+        Assert.NotNull(game.Host.Find("NextSceneMarker"));
         Assert.Equal("Next", game.Runtime.Scenes.ActiveScene.name);
     }
 
-    /// <summary>Steps frames while the worker catches up in real time; frames here take no real time at all.</summary>
-    private static bool StepUntil(GameHost game, Func<bool> condition)
+    [Fact]
+    public void Six_hundred_frames_of_a_fiftieth_from_the_splash_reach_the_garage_with_the_wallet_written()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            game.Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
+        using var game = new GameHost();
+        game.Host.FrameTime = 0.02f;
+        GameScenes.RegisterAll(game.Runtime.Scenes);
+        game.Host.Load(GameScenes.FirstScene);
+
+        game.Host.Step(600);
+
+        Assert.Equal(GameplayScene.SceneName, game.Runtime.Scenes.ActiveScene.name);
+        var prefs = File.ReadAllText(Path.Combine(game.DataPath, "prefs.json"));
+        Assert.Contains("\"cash\"", prefs);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Forecourt.Engine;
 
 namespace Forecourt.Platform.Tests.Core;
@@ -114,5 +115,56 @@ public sealed class ActivationTests() : EngineTest(frameTime: 0.02f)
 
         Assert.Equal(["R.OnDisable", "R.OnEnable"], Events);
         Assert.True(r.gameObject.activeInHierarchy);
+    }
+
+    private sealed class Marker : Component
+    {
+        public IEnumerator Wait()
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Looks at its child from its own OnEnable and OnDisable.</summary>
+    private sealed class Inspector : Component
+    {
+        public readonly List<string> Seen = [];
+
+        protected internal override void OnEnable()
+        {
+            var child = transform.GetChild(0).gameObject;
+            var marker = child.GetComponent<Marker>()!;
+            bool routine = marker.StartCoroutine(marker.Wait()) is not null;
+            Seen.Add($"enable: active {child.activeInHierarchy}, found {GameObject.Find("Child") is not null}, " +
+                     $"in children {GetComponentInChildren<Marker>() is not null}, routine {routine}");
+        }
+
+        protected internal override void OnDisable()
+        {
+            var child = transform.GetChild(0).gameObject;
+            Seen.Add($"disable: active {child.activeInHierarchy}, found {GameObject.Find("Child") is not null}");
+        }
+    }
+
+    [Fact]
+    public void A_parents_callbacks_see_its_children_already_in_their_new_state()
+    {
+        Inspector inspector = null!;
+        Build(() =>
+        {
+            var parent = new GameObject("Parent");
+            parent.SetActive(false);
+            inspector = parent.AddComponent<Inspector>();
+            new GameObject("Child", parent.transform).AddComponent<Marker>();
+        });
+
+        inspector.gameObject.SetActive(true);
+        inspector.gameObject.SetActive(false);
+
+        Assert.Equal([
+            "enable: active True, found True, in children True, routine True",
+            "disable: active False, found False",
+        ], inspector.Seen);
+        Assert.Empty(Errors);
     }
 }

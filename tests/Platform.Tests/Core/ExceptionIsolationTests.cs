@@ -87,4 +87,60 @@ public sealed class ExceptionIsolationTests() : EngineTest(frameTime: 0.02f)
         Assert.Equal(5, faulty.Updates);
         Assert.True(faulty.isActiveAndEnabled);
     }
+
+    public enum Mischief { AddsAComponentToItsDyingObject, AddsAChildToItsDyingParent, Throws }
+
+    private sealed class Mischievous : Component
+    {
+        public Mischief What;
+
+        protected internal override void OnDestroy()
+        {
+            switch (What)
+            {
+                case Mischief.AddsAComponentToItsDyingObject: gameObject.AddComponent<Recorder>(); break;
+                case Mischief.AddsAChildToItsDyingParent: new GameObject("Late child", transform.parent).AddComponent<Recorder>(); break;
+                case Mischief.Throws: throw new InvalidOperationException("boom in OnDestroy");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Mischief.AddsAComponentToItsDyingObject, false)]
+    [InlineData(Mischief.AddsAComponentToItsDyingObject, true)]
+    [InlineData(Mischief.AddsAChildToItsDyingParent, false)]
+    [InlineData(Mischief.AddsAChildToItsDyingParent, true)]
+    [InlineData(Mischief.Throws, false)]
+    [InlineData(Mischief.Throws, true)]
+    public void What_an_OnDestroy_does_to_its_dying_object_never_ends_the_frame(Mischief what, bool tornDownByTheSwitch)
+    {
+        Host.Register(new DelegateScene("Next", () => new GameObject("Next root")));
+        GameObject parent = null!;
+        Hooks driver = null!;
+        Build(() =>
+        {
+            parent = new GameObject("Parent");
+            new GameObject("Child", parent.transform).AddComponent<Mischievous>().What = what;
+            driver = new GameObject("Driver").AddComponent<Hooks>();
+        });
+        Step();
+        driver.OnUpdate = () =>
+        {
+            if (!tornDownByTheSwitch) EngineObject.Destroy(parent);
+            PlayerPrefs.SetInt("saved", 1);
+            SceneLoader.LoadScene("Next");
+        };
+
+        Step();
+
+        // The frame ran to its end: the switch happened and the preference was written.
+        Assert.Equal("Next", SceneLoader.ActiveScene.name);
+        Assert.NotNull(GameObject.Find("Next root"));
+        Assert.Contains("\"saved\"", File.ReadAllText(Path.Combine(Host.DataPath, "prefs.json")));
+        // What the dying object was given went with it, without ever waking.
+        Assert.Equal(["Next root"], Runtime.AllObjects.Select(o => o.name));
+        Assert.DoesNotContain("R.Awake", Events);
+        if (what == Mischief.Throws) Assert.Contains("boom in OnDestroy", Assert.Single(Errors).Line);
+        else Assert.Empty(Errors);
+    }
 }

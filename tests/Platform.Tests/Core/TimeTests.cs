@@ -157,4 +157,57 @@ public sealed class TimeTests : EngineTest
         Assert.True(waiter.DelayedCallDone);
         Assert.Contains(counter.StepsPerFrame, n => n > 0);
     }
+
+    [Fact]
+    public void An_hour_of_sixtieth_second_frames_reads_an_hour_on_both_clocks()
+    {
+        BuildCounter();
+        for (int i = 0; i < 60 * 60 * 60; i++) Runtime.Tick(1.0 / 60.0);
+
+        Assert.Equal(3600f, Runtime.Time.time);
+        Assert.Equal(3600f, Runtime.Time.unscaledTime);
+        Assert.Equal(3600.0, Runtime.Time.timeAsDouble, 6);
+    }
+
+    private sealed class Metronome : Component
+    {
+        public readonly List<int> Resumed = [];
+        public readonly List<int> Called = [];
+
+        protected internal override void Start()
+        {
+            StartCoroutine(EveryTwoSeconds());
+            Invoke(nameof(EveryFiveSeconds), 5f);
+        }
+
+        private IEnumerator EveryTwoSeconds()
+        {
+            while (true)
+            {
+                yield return new WaitForSeconds(2f);
+                Resumed.Add(Time.frameCount);
+            }
+        }
+
+        private void EveryFiveSeconds()
+        {
+            Called.Add(Time.frameCount);
+            Invoke(nameof(EveryFiveSeconds), 5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60.0, new[] { 121, 241, 361 }, new[] { 301, 601, 901 })]
+    [InlineData((double)(1f / 60f), new[] { 121, 241, 361 }, new[] { 301, 601, 901 })]
+    [InlineData(0.02, new[] { 101, 201, 301 }, new[] { 251, 501, 751 })]
+    [InlineData((double)0.02f, new[] { 101, 201, 301 }, new[] { 251, 501, 751 })]
+    public void Waits_and_delayed_calls_started_at_frame_one_keep_to_their_frames(double frame, int[] waits, int[] calls)
+    {
+        Metronome metronome = null!;
+        Build(() => metronome = new GameObject("Metronome").AddComponent<Metronome>());
+        for (int i = 0; i < 901; i++) Runtime.Tick(frame);
+
+        Assert.Equal(waits, metronome.Resumed.Take(3));
+        Assert.Equal(calls, metronome.Called.Take(3));
+    }
 }

@@ -15,7 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "saves/d", Scene = "Menu", Width = 1920, Height = 1080, FullScreen = true, Frames = 300,
-            FixedDeltaTime = 0.0166667f, ScreenshotPath = "shot.png", InputScriptPath = "play.txt", Perf = true,
+            FixedDeltaTime = 0.0166667, ScreenshotPath = "shot.png", InputScriptPath = "play.txt", Perf = true,
         }, o);
     }
 

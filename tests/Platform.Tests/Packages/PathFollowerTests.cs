@@ -87,7 +87,8 @@ public sealed class PathFollowerTests : IDisposable
         _host.StepSeconds(0.2f);
         Assert.False(follower.isPaused);
         _host.StepSeconds(0.5f);
-        Near(held + new Vector3(0, 0, -5), follower.transform.position, 1f);
+        // Paused for the first 0.9 s + 0.1 s, then 0.6 s on at 10 m/s.
+        Near(held + new Vector3(0, 0, -6), follower.transform.position, 0.2f);
     }
 
     [Fact]

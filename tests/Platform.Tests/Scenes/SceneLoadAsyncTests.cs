@@ -3,6 +3,7 @@ using Forecourt.Platform.Tests.Core;
 
 namespace Forecourt.Platform.Tests.Scenes;
 
+/// <summary>Background loads as in play, with no fixed frame time: the preparation runs at its own pace.</summary>
 public sealed class SceneLoadAsyncTests : EngineTest
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -49,6 +50,7 @@ public sealed class SceneLoadAsyncTests : EngineTest
     private Hooks _driver = null!;
 
     public SceneLoadAsyncTests()
+        : base(configure: o => o.FixedFrameTime = false)
     {
         Host.Register(_gated);
         Build(() =>

@@ -82,6 +82,50 @@ public sealed class SceneLoadTests : EngineTest
         Assert.DoesNotContain("Keeper.OnDisable", Events);
     }
 
+    /// <summary>An old-scene object that, as it goes, destroys an object kept across loads.</summary>
+    private sealed class Dismisser : Component
+    {
+        public GameObject? Target;
+        public bool FromOnDestroy;
+
+        protected internal override void OnDisable()
+        {
+            if (!FromOnDestroy) Destroy(Target);
+        }
+
+        protected internal override void OnDestroy()
+        {
+            if (FromOnDestroy) Destroy(Target);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroy_asked_for_while_the_old_scene_is_torn_down_is_carried_out(bool fromOnDestroy)
+    {
+        GameObject kept = null!, spared = null!;
+        Build(() =>
+        {
+            kept = new GameObject("Kept");
+            spared = new GameObject("Spared");
+            EngineObject.DontDestroyOnLoad(kept);
+            EngineObject.DontDestroyOnLoad(spared);
+            var dismisser = new GameObject("Dismisser").AddComponent<Dismisser>();
+            dismisser.Target = kept;
+            dismisser.FromOnDestroy = fromOnDestroy;
+        }, "WithDismisser");
+        Step();
+
+        Runtime.Scenes.LoadScene("Second");
+        Step();
+
+        Assert.True(kept == null);
+        Assert.DoesNotContain(kept, Runtime.AllObjects);
+        Assert.False(spared == null);
+        Assert.NotNull(GameObject.Find("New"));
+    }
+
     [Theory]
     [InlineData("MainMenu")]
     [InlineData("Menu")]

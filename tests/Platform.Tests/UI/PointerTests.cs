@@ -176,6 +176,37 @@ public sealed class PointerTests : EngineTest
         Assert.Equal(onButton && !pointerLocked, Runtime.Ui.IsPointerOverUi);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Mouse0, false, true, true, true)]
+    [InlineData(KeyCode.Mouse0, true, false, false, false)]
+    [InlineData(KeyCode.Mouse1, false, true, true, true)]
+    [InlineData(KeyCode.Mouse1, true, false, false, false)]
+    public void A_press_ends_where_it_began_whichever_side_it_is_released_on(KeyCode button, bool pressOnUi, bool releaseOnUi, bool worldSawPress, bool worldSawRelease)
+    {
+        var log = new List<string>();
+        BuildButton(log);
+        var world = new GameObject("World").AddComponent<Hooks>();
+        var seen = new List<string>();
+        int index = button - KeyCode.Mouse0;
+        world.OnUpdate = () =>
+        {
+            if (Engine.Input.GetMouseButtonDown(index)) seen.Add("down");
+            if (Engine.Input.GetMouseButtonUp(index)) seen.Add("up");
+        };
+        Step();
+
+        Host.Input.MousePosition = pressOnUi ? InBox : OutsideBox;
+        Host.Input.KeyDown(button);
+        Step(3);
+        Host.Input.MousePosition = releaseOnUi ? InBox : OutsideBox;
+        Host.Input.KeyUp(button);
+        Step();
+
+        Assert.Equal(worldSawPress, seen.Contains("down"));
+        Assert.Equal(worldSawRelease, seen.Contains("up"));
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void Dragging_a_slider_sets_its_value_and_raises_each_change()
     {

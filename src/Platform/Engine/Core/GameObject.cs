@@ -145,29 +145,51 @@ public sealed class GameObject : EngineObject
         _activeInHierarchy = _activeSelf && (p is null || p.activeInHierarchy);
     }
 
-    /// <summary>Recomputes activeInHierarchy for this subtree and sends enable/disable callbacks.</summary>
+    /// <summary>
+    /// Recomputes activeInHierarchy for this subtree, then sends the enable or disable callbacks,
+    /// parents first. The whole subtree is settled before the first callback runs, so a parent's
+    /// OnEnable already finds its children active (and its OnDisable finds them inactive).
+    /// </summary>
     internal void ApplyHierarchyActivation(bool wasActive)
     {
-        var p = transform.parent?.gameObject;
-        bool now = _activeSelf && (p is null || p.activeInHierarchy) && !IsDestroyed;
+        bool now = ComputeActiveInHierarchy();
         if (now == wasActive)
         {
             _activeInHierarchy = now;
             return;
         }
+        var changed = new List<GameObject>();
+        Settle(wasActive, changed);
+        var lifecycle = Runtime.Lifecycle;
+        foreach (var go in changed)
+        {
+            // A callback before this one may have switched it back already.
+            if (go.activeInHierarchy != now) continue;
+            var components = go._components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (now) lifecycle.OnComponentActivated(components[i]);
+                else lifecycle.OnComponentDeactivated(components[i]);
+            }
+        }
+    }
+
+    private bool ComputeActiveInHierarchy()
+    {
+        var p = transform.parent?.gameObject;
+        return _activeSelf && (p is null || p.activeInHierarchy) && !IsDestroyed;
+    }
+
+    private void Settle(bool wasActive, List<GameObject> changed)
+    {
+        bool now = ComputeActiveInHierarchy();
         _activeInHierarchy = now;
-        if (now)
+        if (now == wasActive) return;
+        changed.Add(this);
+        foreach (var child in transform.children)
         {
-            for (int i = 0; i < _components.Count; i++) Runtime.Lifecycle.OnComponentActivated(_components[i]);
-        }
-        else
-        {
-            for (int i = 0; i < _components.Count; i++) Runtime.Lifecycle.OnComponentDeactivated(_components[i]);
-        }
-        foreach (var child in transform.children.ToArray())
-        {
-            bool childWas = child.gameObject._activeSelf && wasActive && !child.gameObject.IsDestroyed;
-            child.gameObject.ApplyHierarchyActivation(childWas);
+            var go = child.gameObject;
+            go.Settle(go._activeSelf && wasActive && !go.IsDestroyed, changed);
         }
     }
 

@@ -81,17 +81,47 @@ public sealed class GameRuntime : IDisposable
     /// <summary>
     /// One frame: input, fixed steps with physics, Start, Update, routines and delayed calls,
     /// LateUpdate, drawing, end-of-frame routines, then destroys, scene switches and the
-    /// preference file.
+    /// preference file. Nothing thrown ends the frame: callbacks are guarded where they are
+    /// called, and each stage is guarded again, so the frame always reaches its end.
     /// </summary>
     public void Tick(double realSeconds, Action? render = null)
     {
         MakeCurrent();
         Time.BeginFrame(realSeconds);
-        Lifecycle.BeginFrame();
+        for (var stage = FrameStage.Join; stage <= FrameStage.Preferences; stage++)
+        {
+            try { Run(stage, render); }
+            catch (Exception e) { Log.LogException(e); }
+        }
+    }
 
-        Input.Sample();
-        Ui.DispatchInput(Input);
+    private enum FrameStage { Join, Input, FixedSteps, Start, Update, Routines, DelayedCalls, LateUpdate, Render, EndOfFrame, Destroys, SceneSwitch, Preferences }
 
+    private void Run(FrameStage stage, Action? render)
+    {
+        switch (stage)
+        {
+            case FrameStage.Join: Lifecycle.BeginFrame(); break;
+            case FrameStage.Input:
+                Input.Sample();
+                Ui.DispatchInput(Input);
+                break;
+            case FrameStage.FixedSteps: RunFixedSteps(); break;
+            case FrameStage.Start: Lifecycle.RunStart(); break;
+            case FrameStage.Update: Lifecycle.RunUpdate(); break;
+            case FrameStage.Routines: Routines.Resume(endOfFrame: false); break;
+            case FrameStage.DelayedCalls: Invokes.RunDue(); break;
+            case FrameStage.LateUpdate: Lifecycle.RunLateUpdate(); break;
+            case FrameStage.Render: render?.Invoke(); break;
+            case FrameStage.EndOfFrame: Routines.Resume(endOfFrame: true); break;
+            case FrameStage.Destroys: Objects.ProcessDestroys(); break;
+            case FrameStage.SceneSwitch: Scenes.ProcessSwitches(); break;
+            case FrameStage.Preferences: Prefs.FlushIfDirty(); break;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
         int steps = 0;
         while (Time.FixedAccumulator >= Time.fixedDeltaTime && Time.fixedDeltaTime > 0f)
         {
@@ -101,30 +131,17 @@ public sealed class GameRuntime : IDisposable
                 Time.FixedAccumulator %= Time.fixedDeltaTime;
                 break;
             }
-            Time.InFixedStep = true;
-            Lifecycle.RunFixedUpdate();
-            Physics.Step(Time.fixedDeltaTime);
-            Time.InFixedStep = false;
+            // The step is used up even if it fails, or a fault would repeat eight times a frame.
             Time.FixedAccumulator -= Time.fixedDeltaTime;
             steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Physics.Step(Time.fixedDeltaTime);
+            }
+            finally { Time.InFixedStep = false; }
         }
-
-        Lifecycle.RunStart();
-        Lifecycle.RunUpdate();
-        Routines.Resume(endOfFrame: false);
-        Invokes.RunDue();
-        Lifecycle.RunLateUpdate();
-
-        if (render is not null)
-        {
-            try { render(); }
-            catch (Exception e) { Log.LogException(e); }
-        }
-
-        Routines.Resume(endOfFrame: true);
-        Objects.ProcessDestroys();
-        Scenes.ProcessSwitches();
-        Prefs.FlushIfDirty();
     }
 
     public void Destroy(EngineObject? target)
@@ -142,6 +159,7 @@ public sealed class GameRuntime : IDisposable
         if (_shutDown) return;
         _shutDown = true;
         MakeCurrent();
+        Scenes.ReleasePreparations();
         Objects.DestroyAll();
         Prefs.Save();
     }

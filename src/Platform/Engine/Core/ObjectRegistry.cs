@@ -36,10 +36,21 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
 
     public bool HasPendingDestroys => _toDestroy.Count > 0;
 
-    /// <summary>End of frame: carries out the destroys asked for during the frame.</summary>
+    /// <summary>
+    /// End of frame: carries out the destroys asked for during the frame, and those that their
+    /// OnDisable and OnDestroy ask for in turn.
+    /// </summary>
     public void ProcessDestroys()
     {
         if (_toDestroy.Count == 0) return;
+        CarryOutRequests();
+        _objects.RemoveAll(static go => go.IsDestroyed);
+        runtime.Lifecycle.Compact();
+    }
+
+    private void CarryOutRequests()
+    {
+        // By index: a destroy may ask for more destroys, which join the end of the list.
         for (int i = 0; i < _toDestroy.Count; i++)
         {
             switch (_toDestroy[i])
@@ -53,16 +64,17 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
             }
         }
         _toDestroy.Clear();
-        _objects.RemoveAll(static go => go.IsDestroyed);
-        runtime.Lifecycle.Compact();
     }
 
-    /// <summary>Scene switch: destroys every object not kept across loads.</summary>
+    /// <summary>
+    /// Scene switch: destroys every object not kept across loads. A destroy that the old scene's
+    /// OnDisable or OnDestroy asks for (of a kept object, say) is carried out too, not dropped.
+    /// </summary>
     public void DestroySceneObjects()
     {
         foreach (var go in _objects.ToArray())
             if (!go.IsDestroyed && go.transform.parent is null && !go.KeepOnLoad) DestroyNow(go);
-        _toDestroy.Clear();
+        CarryOutRequests();
         _objects.RemoveAll(static go => go.IsDestroyed);
         runtime.Lifecycle.Compact();
     }
@@ -90,14 +102,21 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
         go.transform.parent?.DetachChildForDestroy(go.transform);
     }
 
+    /// <summary>
+    /// Destroys an object's components and children. Their OnDestroy may add a component or a
+    /// child to the dying object; those are walked too, so nothing outlives it.
+    /// </summary>
     private void DestroyTree(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            runtime.Lifecycle.DestroyComponent(c);
-            runtime.Physics.Forget(c);
+            runtime.Lifecycle.DestroyComponent(components[i]);
+            runtime.Physics.Forget(components[i]);
         }
-        foreach (var child in go.transform.children) DestroyTree(child.gameObject);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].gameObject.IsDestroyed) DestroyTree(children[i].gameObject);
         go.MarkDestroyed();
     }
 }

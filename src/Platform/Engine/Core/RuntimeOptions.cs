@@ -25,6 +25,13 @@ public sealed class RuntimeOptions
     /// <summary>Told of every step of a durable write that reached the disk; crash tests stop the process there.</summary>
     public Action<string>? AfterFileStep { get; init; }
 
+    /// <summary>
+    /// Every frame advances by a fixed time (tests, --fixed-dt, --headless), which makes a run
+    /// repeatable: a scene preparation then moves in step with the frames instead of on the real
+    /// clock, so the same input gives the same result on any machine.
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
+
     /// <summary>Where packaged resources are looked up by name.</summary>
     public ResourceCatalog? Resources { get; init; }
 

@@ -4,7 +4,10 @@ namespace Forecourt.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. The world is right-handed
-/// with Y up; an object looks along its local -Z (<see cref="forward"/>), +X is its right.
+/// with Y up; an object looks along its local -Z (<see cref="forward"/>), +X is its right, and a
+/// positive angle about X turns its view up. Formulas that assume objects look along +Z go
+/// through <see cref="Directions"/> (<see cref="Directions.Behind"/> for a camera looking at a
+/// focus, <see cref="Directions.SunRotation"/> for the sun).
 /// World values are cached and recomputed only after this transform or an ancestor changed.
 /// </summary>
 public sealed class Transform

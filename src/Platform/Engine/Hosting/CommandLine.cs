@@ -16,7 +16,7 @@ public sealed record LaunchOptions
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
     /// <summary>Seconds every frame advances, instead of the real time it took.</summary>
-    public float? FixedDeltaTime { get; init; }
+    public double? FixedDeltaTime { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
     public bool Headless { get; init; }
@@ -153,7 +153,7 @@ public static class CommandLine
                 options = options with { Frames = frames };
                 return true;
             default:
-                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > TimeState.MaxDeltaTime)
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double dt) || !(dt > 0) || dt > TimeState.MaxDeltaTime)
                 {
                     error = $"--fixed-dt must be a number of seconds above 0 and at most {TimeState.MaxDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{value}'.";
                     return false;

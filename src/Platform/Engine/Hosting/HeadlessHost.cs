@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Forecourt.Engine;
@@ -26,7 +27,20 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public GameRuntime Runtime { get; }
-    public float FrameTime { get; set; }
+
+    /// <summary>Seconds every frame advances, taken as the decimal it was written as (0.02f is 0.02 s).</summary>
+    public float FrameTime
+    {
+        get => _frameTime;
+        set
+        {
+            _frameTime = value;
+            _frameSeconds = double.Parse(value.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        }
+    }
+
+    private float _frameTime;
+    private double _frameSeconds;
     public InputFrame Input => Runtime.Input.Next;
     public string DataPath => Runtime.Options.DataPath;
 
@@ -48,7 +62,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.Tick(FrameTime);
+        for (int i = 0; i < frames; i++) Runtime.Tick(_frameSeconds);
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
@@ -60,7 +74,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Runtime.Tick(FrameTime);
+            Runtime.Tick(_frameSeconds);
         }
         return condition();
     }
@@ -153,6 +167,9 @@ public sealed class RuntimeOptionsBuilder(string dataPath)
     public ResourceCatalog? Resources { get; set; }
     public Action<string>? AfterFileStep { get; set; }
 
+    /// <summary>True keeps scene preparations in step with the frames; false lets them run in real time, as in play.</summary>
+    public bool FixedFrameTime { get; set; } = true;
+
     internal RuntimeOptions Build() => new()
     {
         DataPath = dataPath,
@@ -163,5 +180,6 @@ public sealed class RuntimeOptionsBuilder(string dataPath)
         CaptureLog = true,
         Resources = Resources,
         AfterFileStep = AfterFileStep,
+        FixedFrameTime = FixedFrameTime,
     };
 }

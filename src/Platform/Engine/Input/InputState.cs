@@ -55,14 +55,12 @@ public sealed class InputState
         _ => throw new ArgumentOutOfRangeException(nameof(button)),
     };
 
-    /// <summary>The UI took the pointer's buttons this frame: the world does not see them.</summary>
-    internal void ConsumePointerButtons()
+    /// <summary>The UI took a mouse button's press or release this frame: the world does not see it.</summary>
+    internal void ConsumePointerButton(int button, bool down, bool up)
     {
-        for (int k = (int)KeyCode.Mouse0; k <= (int)KeyCode.Mouse2; k++)
-        {
-            _down[k] = false;
-            _up[k] = false;
-        }
+        int k = (int)MouseKey(button);
+        if (down) _down[k] = false;
+        if (up) _up[k] = false;
     }
 
     /// <summary>A focused text field took the keyboard this frame.</summary>

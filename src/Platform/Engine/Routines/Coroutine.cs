@@ -10,7 +10,7 @@ public sealed class Coroutine
     internal Component Owner { get; }
     internal readonly Stack<IEnumerator> Frames = new();
     internal WaitKind Wait;
-    internal float WaitUntilTime;
+    internal double WaitUntilTime;
     internal int YieldFrame;
     internal Func<bool>? Predicate;
     internal Coroutine? Awaited;

@@ -13,7 +13,7 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
 
     private readonly List<Pending> _pending = [];
 
-    private sealed record Pending(Component Target, MethodInfo Method, string Name, float DueTime);
+    private sealed record Pending(Component Target, MethodInfo Method, string Name, double DueTime);
 
     public void Schedule(Component target, string methodName, float seconds)
     {
@@ -24,7 +24,7 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
             runtime.Log.LogError($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        _pending.Add(new Pending(target, method, methodName, runtime.Time.time + seconds));
+        _pending.Add(new Pending(target, method, methodName, runtime.Time.timeAsDouble + seconds));
     }
 
     public bool IsPending(Component target, string methodName)
@@ -39,17 +39,17 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
     public void RunDue()
     {
         if (_pending.Count == 0) return;
-        float now = runtime.Time.time;
+        var time = runtime.Time;
         int count = _pending.Count;
         for (int i = 0; i < count; i++)
         {
             var p = _pending[i];
-            if (p.Target.IsDestroyed || now < p.DueTime) continue;
-            _pending[i] = p with { DueTime = float.NaN };
+            if (p.Target.IsDestroyed || !time.GameTimeReached(p.DueTime)) continue;
+            _pending[i] = p with { DueTime = double.NaN };
             try { p.Method.Invoke(p.Target, null); }
             catch (TargetInvocationException e) { runtime.Log.LogException(e.InnerException ?? e); }
             catch (Exception e) { runtime.Log.LogException(e); }
         }
-        _pending.RemoveAll(static p => p.Target.IsDestroyed || float.IsNaN(p.DueTime));
+        _pending.RemoveAll(static p => p.Target.IsDestroyed || double.IsNaN(p.DueTime));
     }
 }

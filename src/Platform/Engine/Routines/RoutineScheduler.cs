@@ -46,8 +46,8 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
                 Coroutine.WaitKind.EndOfFrame => endOfFrame,
                 _ when endOfFrame => false,
                 Coroutine.WaitKind.NextFrame => time.frameCount > co.YieldFrame,
-                Coroutine.WaitKind.GameTime => time.frameCount > co.YieldFrame && time.time >= co.WaitUntilTime,
-                Coroutine.WaitKind.RealTime => time.frameCount > co.YieldFrame && time.unscaledTime >= co.WaitUntilTime,
+                Coroutine.WaitKind.GameTime => time.frameCount > co.YieldFrame && time.GameTimeReached(co.WaitUntilTime),
+                Coroutine.WaitKind.RealTime => time.frameCount > co.YieldFrame && time.RealTimeReached(co.WaitUntilTime),
                 Coroutine.WaitKind.Predicate => time.frameCount > co.YieldFrame && Test(co),
                 Coroutine.WaitKind.Routine => co.Awaited is null || !co.Awaited.IsRunning,
                 _ => false,
@@ -98,11 +98,11 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
                     return;
                 case WaitForSeconds w:
                     co.Wait = Coroutine.WaitKind.GameTime;
-                    co.WaitUntilTime = runtime.Time.time + w.Seconds;
+                    co.WaitUntilTime = runtime.Time.timeAsDouble + w.Seconds;
                     return;
                 case WaitForSecondsRealtime r:
                     co.Wait = Coroutine.WaitKind.RealTime;
-                    co.WaitUntilTime = runtime.Time.unscaledTime + r.Seconds;
+                    co.WaitUntilTime = runtime.Time.unscaledTimeAsDouble + r.Seconds;
                     return;
                 case WaitUntil u:
                     co.Wait = Coroutine.WaitKind.Predicate;

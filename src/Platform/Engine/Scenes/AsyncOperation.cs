@@ -9,12 +9,19 @@ public sealed class AsyncOperation
     private volatile float _prepared;
     private volatile bool _preparationDone;
 
-    internal AsyncOperation(SceneDefinition scene) => Scene = scene;
+    internal AsyncOperation(SceneDefinition scene, PreparationGate? gate)
+    {
+        Scene = scene;
+        Gate = gate;
+    }
 
     internal SceneDefinition Scene { get; }
     internal object? Prepared { get; set; }
     internal Exception? Failure { get; set; }
     internal Task? Work { get; set; }
+
+    /// <summary>Set when the preparation moves in step with the frames.</summary>
+    internal PreparationGate? Gate { get; }
 
     public bool allowSceneActivation { get; set; } = true;
     public bool isDone { get; internal set; }

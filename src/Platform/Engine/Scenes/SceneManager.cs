@@ -33,17 +33,29 @@ public sealed class SceneManager
         if (Resolve(name) is { } scene) _pendingImmediate = scene;
     }
 
-    /// <summary>Starts preparing the scene on a worker thread; null (and a log error) for an unknown name.</summary>
+    /// <summary>
+    /// Starts preparing the scene on a worker thread; null (and a log error) for an unknown name.
+    /// With a fixed frame time the worker moves in step with the frames (<see cref="PreparationGate"/>);
+    /// otherwise it runs in the background at its own pace.
+    /// </summary>
     public AsyncOperation? LoadSceneAsync(string name)
     {
         if (Resolve(name) is not { } scene) return null;
-        var op = new AsyncOperation(scene);
+        var op = new AsyncOperation(scene, _runtime.Options.FixedFrameTime ? new PreparationGate() : null);
         var progress = new Progress(op);
         op.Work = Task.Run(() =>
         {
-            try { op.Prepared = scene.Prepare(progress); }
+            try
+            {
+                op.Gate?.Begin();
+                op.Prepared = scene.Prepare(progress);
+            }
             catch (Exception e) { op.Failure = e; }
-            finally { op.CompletePreparation(); }
+            finally
+            {
+                op.CompletePreparation();
+                op.Gate?.Ended();
+            }
         });
         _loading.Add(op);
         return op;
@@ -62,9 +74,11 @@ public sealed class SceneManager
         return null;
     }
 
-    /// <summary>End of frame: carries out a requested switch, if any.</summary>
+    /// <summary>End of frame: preparations in step with the frames move on, then a requested switch, if any, is carried out.</summary>
     internal void ProcessSwitches()
     {
+        foreach (var op in _loading)
+            if (!op.PreparationDone) op.Gate?.Advance();
         if (_pendingImmediate is { } immediate)
         {
             _pendingImmediate = null;
@@ -103,8 +117,19 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(ActiveScene);
     }
 
+    /// <summary>The runtime is going away: preparations held in step run on to their ends by themselves.</summary>
+    internal void ReleasePreparations()
+    {
+        foreach (var op in _loading) op.Gate?.Free();
+    }
+
     private sealed class Progress(AsyncOperation? op) : IProgress<float>
     {
-        public void Report(float value) => op?.ReportPreparation(value);
+        public void Report(float value)
+        {
+            if (op is null) return;
+            op.ReportPreparation(value);
+            op.Gate?.Reported();
+        }
     }
 }

@@ -2,8 +2,9 @@ namespace Forecourt.Engine;
 
 /// <summary>
 /// Whether a window host captures the mouse cursor for looking: yes unless a panel that takes
-/// clicks is open (<see cref="UiState.WantsPointer"/>), when it is free. Tab flips that by hand
-/// until the next panel opens or closes, which hands the choice back.
+/// clicks is open (<see cref="UiState.WantsPointer"/>), when it is free. With no such panel Tab
+/// flips that by hand until a panel opens, which hands the choice back. While a panel takes
+/// clicks Tab does nothing: a captured cursor would miss the panel and let the keys walk the player.
 /// </summary>
 public sealed class PointerCapture
 {
@@ -20,7 +21,7 @@ public sealed class PointerCapture
             _panelOpen = panelOpen;
             _flipped = false;
         }
-        if (tabPressed) _flipped = !_flipped;
+        if (tabPressed && !panelOpen) _flipped = !_flipped;
         bool capture = !panelOpen != _flipped;
         if (capture == Captured) return false;
         Captured = capture;

@@ -14,6 +14,7 @@ public sealed class UiState
     private readonly List<Graphic> _hitScratch = [];
     private Selectable? _pressed;
     private Slider? _dragging;
+    private readonly bool[] _pressBeganOnUi = new bool[3];
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public EventSystem? EventSystem { get; internal set; }
@@ -144,6 +145,7 @@ public sealed class UiState
             IsPointerOverUi = false;
             _pressed = null;
             _dragging = null;
+            RoutePointerButtons(input);
             return;
         }
         var p = ToCanvas(input.mousePosition);
@@ -179,7 +181,24 @@ public sealed class UiState
             if (pressed is Button b && ReferenceEquals(pressed, Hovered)) Click(b);
         }
 
-        if (IsPointerOverUi || _pressed is not null) input.ConsumePointerButtons();
+        RoutePointerButtons(input);
+    }
+
+    /// <summary>
+    /// A press belongs to where it began. A press on the UI is hidden from the world, and so is its
+    /// release wherever that happens; the release of a press the world saw reaches the world even
+    /// over a button, or a drag begun in the world would never end.
+    /// </summary>
+    private void RoutePointerButtons(InputState input)
+    {
+        for (int b = 0; b < _pressBeganOnUi.Length; b++)
+        {
+            bool down = input.GetMouseButtonDown(b);
+            if (down) _pressBeganOnUi[b] = IsPointerOverUi;
+            bool up = input.GetMouseButtonUp(b);
+            input.ConsumePointerButton(b, down: down && IsPointerOverUi, up: up && _pressBeganOnUi[b]);
+            if (up) _pressBeganOnUi[b] = false;
+        }
     }
 
     private void DragSlider(Slider slider, Vector2 canvasPoint)
