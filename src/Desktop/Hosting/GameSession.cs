@@ -1,6 +1,8 @@
 using Forecourt.Desktop.Ui;
 using Forecourt.Engine;
+using Forecourt.Game.Ads;
 using Forecourt.Game.Scenes;
+using Forecourt.Packages.Services;
 
 namespace Forecourt.Desktop.Hosting;
 
@@ -15,6 +17,12 @@ internal static class GameSession
         var fonts = options.Headless ? null : Task.Run(FontFinder.Find);
         using var runtime = new GameRuntime(new RuntimeOptions { DataPath = dataDirectory, Version = version });
         GameScenes.RegisterAll(runtime.Scenes);
+        StoreData.Package(runtime.Resources);
+        if (options.Services is { } services && !ServiceHost.TryConfigure(runtime, services, out string servicesProblem))
+        {
+            Console.Error.WriteLine($"forecourt: --services: {servicesProblem}");
+            return ExitCodes.Usage;
+        }
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!runtime.Scenes.Exists(scene))
         {

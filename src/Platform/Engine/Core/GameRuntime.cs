@@ -70,6 +70,17 @@ public sealed class GameRuntime : IDisposable
 
     public IReadOnlyList<GameObject> AllObjects => Objects.All;
 
+    private int _phase;
+    private int _framesBegun;
+
+    /// <summary>The step of the frame running now; safe to read from any thread.</summary>
+    public FramePhase Phase => (FramePhase)Volatile.Read(ref _phase);
+
+    /// <summary>Frames begun so far; safe to read from any thread.</summary>
+    public int FramesBegun => Volatile.Read(ref _framesBegun);
+
+    private void Enter(FramePhase phase) => Volatile.Write(ref _phase, (int)phase);
+
     /// <summary>Makes this the runtime the facades reach from the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -81,6 +92,8 @@ public sealed class GameRuntime : IDisposable
     public void Tick(double realSeconds, Action? render = null)
     {
         MakeCurrent();
+        Interlocked.Increment(ref _framesBegun);
+        Enter(FramePhase.Input);
         Time.BeginFrame(realSeconds);
         Lifecycle.BeginFrame();
 
@@ -97,6 +110,7 @@ public sealed class GameRuntime : IDisposable
                 break;
             }
             Time.InFixedStep = true;
+            Enter(FramePhase.FixedUpdate);
             Lifecycle.RunFixedUpdate();
             Physics.Step(Time.fixedDeltaTime);
             Time.InFixedStep = false;
@@ -104,22 +118,30 @@ public sealed class GameRuntime : IDisposable
             steps++;
         }
 
+        Enter(FramePhase.Start);
         Lifecycle.RunStart();
+        Enter(FramePhase.Update);
         Lifecycle.RunUpdate();
+        Enter(FramePhase.Routines);
         Routines.Resume(endOfFrame: false);
+        Enter(FramePhase.DelayedCalls);
         Invokes.RunDue();
+        Enter(FramePhase.LateUpdate);
         Lifecycle.RunLateUpdate();
 
         if (render is not null)
         {
+            Enter(FramePhase.Render);
             try { render(); }
             catch (Exception e) { Log.LogException(e); }
         }
 
+        Enter(FramePhase.EndOfFrame);
         Routines.Resume(endOfFrame: true);
         Objects.ProcessDestroys();
         Scenes.ProcessSwitches();
         Prefs.FlushIfDirty();
+        Enter(FramePhase.BetweenFrames);
     }
 
     public void Destroy(EngineObject? target)
