@@ -64,7 +64,7 @@ public static class Advertisement
         (AdServiceLoadError error, string message)? failure =
             !state.Initialized && !state.Initializing ? (AdServiceLoadError.InitializeFailed, "The service has not been started.")
             : host.Settings.offline ? (AdServiceLoadError.Timeout, "The service could not be reached.")
-            : !host.Fills(state.TestMode) ? (AdServiceLoadError.NoFill, $"No fill for unit {adUnitId}.")
+            : !host.Fills(adUnitId, state.TestMode) ? (AdServiceLoadError.NoFill, $"No fill for unit {adUnitId}.")
             : null;
         host.Answer(() =>
         {

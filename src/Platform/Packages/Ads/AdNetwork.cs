@@ -10,8 +10,14 @@ internal sealed class AdNetwork(ServiceHost host)
     public const float RewardedLength = 5f;
     public static readonly Reward TestReward = new("Reward", 10);
 
+    private const int RequestsKept = 256;
+    private readonly Queue<string> _requests = new();
+
     public ServiceHost Host { get; } = host;
     public bool Started { get; set; }
+
+    /// <summary>The units asked for, oldest first; the last few hundred are kept.</summary>
+    public IReadOnlyCollection<string> Requests => _requests;
 
     public static AdNetwork Current => ServiceHost.Current.Service(static h => new AdNetwork(h));
 
@@ -21,10 +27,12 @@ internal sealed class AdNetwork(ServiceHost host)
     /// </summary>
     public void Load(string unitId, Func<bool> stillWanted, Action loaded, Action<AdFailedToLoadEventArgs> failed)
     {
+        if (_requests.Count == RequestsKept) _requests.Dequeue();
+        _requests.Enqueue(unitId);
         AdFailedToLoadEventArgs? failure =
             string.IsNullOrEmpty(unitId) ? new(AdErrorCode.InvalidRequest, "The ad unit id is empty.")
             : Host.Settings.offline ? new(AdErrorCode.NetworkError, "The network could not be reached.")
-            : !Host.Fills(TestUnits.IsTest(unitId)) ? new(AdErrorCode.NoFill, "No ad to show.")
+            : !Host.Fills(unitId, TestUnits.IsTest(unitId)) ? new(AdErrorCode.NoFill, "No ad to show.")
             : null;
         Host.Answer(() =>
         {
@@ -55,4 +63,7 @@ public static class MobileAds
     }
 
     public static bool IsStarted => AdNetwork.Current.Started;
+
+    /// <summary>The ad units requested so far, oldest first (the last few hundred), as the network's inspector lists them.</summary>
+    public static IReadOnlyCollection<string> RequestedUnits => AdNetwork.Current.Requests;
 }

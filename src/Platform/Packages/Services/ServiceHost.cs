@@ -74,8 +74,9 @@ public sealed class ServiceHost
         _queue.Post(delaySeconds, answer);
     }
 
-    /// <summary>Whether a request for a unit is filled: never offline, always for test units, else by the fill rate.</summary>
-    public bool Fills(bool testUnit) => !Settings.offline && (testUnit || _random.NextDouble() < Settings.fillRate);
+    /// <summary>Whether a request for a unit is filled: never offline or for a unit set to no fill, always for test units, else by the fill rate.</summary>
+    public bool Fills(string unitId, bool testUnit) =>
+        !Settings.offline && Array.IndexOf(Settings.noFill, unitId) < 0 && (testUnit || _random.NextDouble() < Settings.fillRate);
 
     public int NextSerial() => _random.Next();
 

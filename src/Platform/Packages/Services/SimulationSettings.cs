@@ -34,6 +34,9 @@ public sealed record SimulationSettings
     /// <summary>No network: every ad request fails with a network error after the latency.</summary>
     public bool offline { get; init; }
 
+    /// <summary>Ad units that never fill, as if no advertiser bid on them.</summary>
+    public string[] noFill { get; init; } = [];
+
     /// <summary>Forced failures, by the names above.</summary>
     public string[] failures { get; init; } = [];
 
@@ -92,6 +95,7 @@ public sealed record SimulationSettings
         if (!(fillRate >= 0f && fillRate <= 1f)) problem = $"fillRate must be from 0 to 1, not {fillRate.ToString(CultureInfo.InvariantCulture)}";
         else if (!(latency >= 0f && latency <= 60f)) problem = $"latency must be from 0 to 60 seconds, not {latency.ToString(CultureInfo.InvariantCulture)}";
         else if (failures is null) problem = "failures must be a list";
+        else if (noFill is null) problem = "noFill must be a list";
         else if (failures.FirstOrDefault(f => !KnownFailures.Contains(f)) is { } unknown)
             problem = $"'{unknown}' is not a failure; known: {string.Join(", ", KnownFailures)}";
         return problem.Length == 0;
@@ -99,7 +103,7 @@ public sealed record SimulationSettings
 
     /// <summary>
     /// Applies overrides written as <c>name=value</c> pairs separated by commas, for example
-    /// <c>fillRate=1,latency=0.05,offline,failures=serviceStart+dependencies,seed=7</c>.
+    /// <c>fillRate=1,latency=0.05,offline,failures=serviceStart+dependencies,noFill=UNIT+UNIT,seed=7</c>.
     /// </summary>
     public static bool TryApply(SimulationSettings settings, string overrides, out SimulationSettings result, out string error)
     {
@@ -127,8 +131,11 @@ public sealed record SimulationSettings
                 case "failures":
                     result = result with { failures = value.Split('+', StringSplitOptions.RemoveEmptyEntries) };
                     break;
+                case "noFill":
+                    result = result with { noFill = value.Split('+', StringSplitOptions.RemoveEmptyEntries) };
+                    break;
                 default:
-                    error = $"'{item}' is not a service setting: use fillRate=0..1, latency=SECONDS, offline, failures=A+B ({string.Join(", ", KnownFailures)}), seed=N.";
+                    error = $"'{item}' is not a service setting: use fillRate=0..1, latency=SECONDS, offline, failures=A+B ({string.Join(", ", KnownFailures)}), noFill=UNIT+UNIT, seed=N.";
                     return false;
             }
         }
