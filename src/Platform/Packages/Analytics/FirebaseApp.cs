@@ -9,8 +9,8 @@ public sealed class FirebaseApp
 {
     private FirebaseApp() { }
 
-    /// <summary>The default app of the current runtime.</summary>
-    public static FirebaseApp DefaultInstance => ServiceHost.Current.Service(static _ => new FirebaseApp());
+    /// <summary>The default app; it holds nothing, so any thread may ask for it.</summary>
+    public static FirebaseApp DefaultInstance { get; } = new();
 
     /// <summary>Checks the service's dependencies off the main thread; the task completes on a worker after the latency.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
