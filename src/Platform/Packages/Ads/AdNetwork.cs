@@ -19,6 +19,8 @@ internal sealed class AdNetwork(ServiceHost host)
     /// <summary>The units asked for, oldest first; the last few hundred are kept.</summary>
     public IReadOnlyCollection<string> Requests => _requests;
 
+    public int RequestCount { get; private set; }
+
     public static AdNetwork Current => ServiceHost.Current.Service(static h => new AdNetwork(h));
 
     /// <summary>
@@ -27,6 +29,7 @@ internal sealed class AdNetwork(ServiceHost host)
     /// </summary>
     public void Load(string unitId, Func<bool> stillWanted, Action loaded, Action<AdFailedToLoadEventArgs> failed)
     {
+        RequestCount++;
         if (_requests.Count == RequestsKept) _requests.Dequeue();
         _requests.Enqueue(unitId);
         AdFailedToLoadEventArgs? failure =
@@ -66,4 +69,7 @@ public static class MobileAds
 
     /// <summary>The ad units requested so far, oldest first (the last few hundred), as the network's inspector lists them.</summary>
     public static IReadOnlyCollection<string> RequestedUnits => AdNetwork.Current.Requests;
+
+    /// <summary>How many loads the network has been asked for in all.</summary>
+    public static int RequestCount => AdNetwork.Current.RequestCount;
 }
