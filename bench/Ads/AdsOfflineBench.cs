@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Forecourt.Engine;
 using Forecourt.Game.Ads;
 using Forecourt.Game.Scenes;
-using Forecourt.Game.Scenes.Ads;
 using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Packages.Ads;
 using Forecourt.Packages.Services;
@@ -90,8 +89,14 @@ public static class AdsOfflineBench
         GameScenes.RegisterAll(runtime.Scenes);
         StoreData.Package(runtime.Resources);
         ServiceHost.Configure(runtime, new SimulationSettings { offline = true, latency = Latency });
-        if (run.WithAds) run.Host.Build(() => AdsObject.Ensure(), "AdsBench");
         run.Host.Load(GameplayScene.SceneName);
+        // The hub makes the run's ad object; without ads it never starts.
+        if (!run.WithAds)
+        {
+            AdsManager.instance!.gameObject.SetActive(false);
+            // The facade is one a process; let the run with ads make its own.
+            AdsManager.instance = null;
+        }
         run.Host.Step(600);
         if (run.WithAds)
         {
