@@ -32,9 +32,7 @@ public static class Advertisement
     }
 
     public static bool isInitialized => S(out _).Initialized;
-    public static bool isShowing => S(out _).Showing;
     public static string gameId => S(out _).GameId;
-    public static bool testMode => S(out _).TestMode;
 
     public static void Initialize(string gameId, bool testMode, IAdServiceInitializationListener listener)
     {

@@ -56,12 +56,6 @@ public sealed class BannerView
         if (_loaded && !_drawn) Draw();
     }
 
-    public void Hide()
-    {
-        _wantShown = false;
-        Undraw();
-    }
-
     public void SetPosition(AdPosition position)
     {
         Position = position;

@@ -20,8 +20,6 @@ public sealed class RewardedAd(string adUnitId)
     public string AdUnitId { get; } = adUnitId;
     public bool IsShowing => _view;
 
-    public bool IsLoaded() => _loaded;
-
     public void LoadAd(AdRequest request)
     {
         _loaded = false;

@@ -27,9 +27,6 @@ public sealed class FullScreenAdView : Component
     private Action _onClosed = null!;
     private ServiceHost _host = null!;
 
-    public bool Rewarded => _rewarded;
-    public bool Closable => _close.activeSelf;
-
     /// <summary>
     /// Shows a full-screen ad. With <paramref name="rewardAfter"/> set, it is a rewarded ad whose
     /// reward comes when that many seconds have run, and it can be closed only then.

@@ -18,8 +18,6 @@ internal sealed class NotificationQueue(GameRuntime runtime)
 
     private readonly List<Entry> _entries = new(16);
 
-    public int Count => _entries.Count;
-
     public void Post(float delaySeconds, Action deliver) => _entries.Add(new Entry
     {
         Due = runtime.Time.unscaledTime + Math.Max(delaySeconds, 0f),

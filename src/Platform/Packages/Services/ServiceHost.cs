@@ -29,9 +29,6 @@ public sealed class ServiceHost
 
     public GameRuntime Runtime => _runtime;
 
-    /// <summary>Answers not yet delivered.</summary>
-    public int Pending => _queue.Count;
-
     /// <summary>The services of the runtime on this thread.</summary>
     public static ServiceHost Current =>
         For(GameRuntime.Current ?? throw new InvalidOperationException("No game runtime is running on this thread."));
