@@ -1,6 +1,8 @@
 using Forecourt.Desktop.Ui;
 using Forecourt.Engine;
+using Forecourt.Game.Ads;
 using Forecourt.Game.Scenes;
+using Forecourt.Packages.Services;
 
 namespace Forecourt.Desktop.Hosting;
 
@@ -20,6 +22,12 @@ internal static class GameSession
             FixedFrameTime = options.FixedDeltaTime is not null || options.Headless,
         });
         GameScenes.RegisterAll(runtime.Scenes);
+        StoreData.Package(runtime.Resources);
+        if (options.Services is { } services && !ServiceHost.TryConfigure(runtime, services, out string servicesProblem))
+        {
+            Console.Error.WriteLine($"forecourt: --services: {servicesProblem}");
+            return ExitCodes.Usage;
+        }
         string scene = options.Scene ?? GameScenes.FirstScene;
         if (!runtime.Scenes.Exists(scene))
         {

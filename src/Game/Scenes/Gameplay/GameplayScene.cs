@@ -20,6 +20,7 @@ public sealed class GameplayScene : SceneDefinition
         DrivingArea.Build,
         DoorsAndTrashArea.Build,
         SignArea.Build,
+        AdsArea.Build,
     ];
 
     public override string Name => SceneName;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Frontend;
+using Forecourt.Game.Scenes.Ads;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -34,6 +35,9 @@ public sealed class SplashScene(string nextScene) : SceneDefinition
         slider.disabledColor = new Color(1, 1, 1, 0.12f);
         var percent = Label(canvas, "LoadingText", At(Bottom, 0, -60, 300, 40), UiTheme.Body with { Size = 24, Align = TextAnchor.MiddleCenter }, "0%");
         barObject.SetActive(false);
+
+        // Kept for the run: made by the first splash, found again by any later one.
+        AdsObject.Ensure();
 
         var splash = new GameObject("Splash").AddComponent<Splash>();
         splash.LoadingSceneName = nextScene;

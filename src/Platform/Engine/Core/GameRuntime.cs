@@ -75,6 +75,17 @@ public sealed class GameRuntime : IDisposable
 
     public IReadOnlyList<GameObject> AllObjects => Objects.All;
 
+    private int _phase;
+    private int _framesBegun;
+
+    /// <summary>The step of the frame running now; safe to read from any thread.</summary>
+    public FramePhase Phase => (FramePhase)Volatile.Read(ref _phase);
+
+    /// <summary>Frames begun so far; safe to read from any thread.</summary>
+    public int FramesBegun => Volatile.Read(ref _framesBegun);
+
+    private void Enter(FramePhase phase) => Volatile.Write(ref _phase, (int)phase);
+
     /// <summary>Makes this the runtime the facades reach from the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -87,12 +98,15 @@ public sealed class GameRuntime : IDisposable
     public void Tick(double realSeconds, Action? render = null)
     {
         MakeCurrent();
+        Interlocked.Increment(ref _framesBegun);
+        Enter(FramePhase.Input);
         Time.BeginFrame(realSeconds);
         for (var stage = FrameStage.Join; stage <= FrameStage.Preferences; stage++)
         {
             try { Run(stage, render); }
             catch (Exception e) { Log.LogException(e); }
         }
+        Enter(FramePhase.BetweenFrames);
     }
 
     private enum FrameStage { Join, Input, FixedSteps, Start, Update, Routines, DelayedCalls, LateUpdate, Render, EndOfFrame, Destroys, SceneSwitch, Preferences }
@@ -107,13 +121,35 @@ public sealed class GameRuntime : IDisposable
                 Ui.DispatchInput(Input);
                 break;
             case FrameStage.FixedSteps: RunFixedSteps(); break;
-            case FrameStage.Start: Lifecycle.RunStart(); break;
-            case FrameStage.Update: Lifecycle.RunUpdate(); break;
-            case FrameStage.Routines: Routines.Resume(endOfFrame: false); break;
-            case FrameStage.DelayedCalls: Invokes.RunDue(); break;
-            case FrameStage.LateUpdate: Lifecycle.RunLateUpdate(); break;
-            case FrameStage.Render: render?.Invoke(); break;
-            case FrameStage.EndOfFrame: Routines.Resume(endOfFrame: true); break;
+            case FrameStage.Start:
+                Enter(FramePhase.Start);
+                Lifecycle.RunStart();
+                break;
+            case FrameStage.Update:
+                Enter(FramePhase.Update);
+                Lifecycle.RunUpdate();
+                break;
+            case FrameStage.Routines:
+                Enter(FramePhase.Routines);
+                Routines.Resume(endOfFrame: false);
+                break;
+            case FrameStage.DelayedCalls:
+                Enter(FramePhase.DelayedCalls);
+                Invokes.RunDue();
+                break;
+            case FrameStage.LateUpdate:
+                Enter(FramePhase.LateUpdate);
+                Lifecycle.RunLateUpdate();
+                break;
+            case FrameStage.Render:
+                if (render is null) break;
+                Enter(FramePhase.Render);
+                render();
+                break;
+            case FrameStage.EndOfFrame:
+                Enter(FramePhase.EndOfFrame);
+                Routines.Resume(endOfFrame: true);
+                break;
             case FrameStage.Destroys: Objects.ProcessDestroys(); break;
             case FrameStage.SceneSwitch: Scenes.ProcessSwitches(); break;
             case FrameStage.Preferences: Prefs.FlushIfDirty(); break;
@@ -135,6 +171,7 @@ public sealed class GameRuntime : IDisposable
             Time.FixedAccumulator -= Time.fixedDeltaTime;
             steps++;
             Time.InFixedStep = true;
+            Enter(FramePhase.FixedUpdate);
             try
             {
                 Lifecycle.RunFixedUpdate();

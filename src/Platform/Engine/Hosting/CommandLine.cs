@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? InputScriptPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>How the simulated ad and analytics services behave, over what ads.json says.</summary>
+    public string? Services { get; init; }
     public bool Perf { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
@@ -44,6 +46,9 @@ public static class CommandLine
           --screenshot PATH    save the last frame as a PNG image at PATH
           --input FILE         replay the timed input script FILE
           --headless           run the game with no window, no sound and nothing drawn
+          --services SETTINGS  how the simulated ad and analytics services behave, over
+                               ads.json: fillRate=0..1,latency=SECONDS,offline,
+                               failures=A+B,seed=N
           --perf               print frame-time statistics when the game ends
           --help               show this help and quit
           --version            show the version and quit
@@ -118,7 +123,7 @@ public static class CommandLine
     private static bool IsFlag(string name) => name is "--fullscreen" or "--headless" or "--perf" or "--help" or "--version";
 
     private static bool IsValued(string name) =>
-        name is "--data-dir" or "--scene" or "--width" or "--height" or "--frames" or "--fixed-dt" or "--screenshot" or "--input";
+        name is "--data-dir" or "--scene" or "--width" or "--height" or "--frames" or "--fixed-dt" or "--screenshot" or "--input" or "--services";
 
     private static bool Apply(ref LaunchOptions options, string name, string value, out string error)
     {
@@ -136,6 +141,14 @@ public static class CommandLine
                 options = options with { ScreenshotPath = value };
                 return true;
             case "--input": options = options with { InputScriptPath = value }; return true;
+            case "--services":
+                if (!Packages.Services.SimulationSettings.TryApply(new(), value, out _, out string problem))
+                {
+                    error = $"--services: {problem}";
+                    return false;
+                }
+                options = options with { Services = value };
+                return true;
             case "--width" or "--height":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || side < MinWindowSide || side > MaxWindowSide)
                 {
