@@ -25,6 +25,19 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Empty(_errors.ToString());
     }
 
+    [Theory]
+    [InlineData("load,fail,load,fail,load,fail,ok", "load\nfail\n(the last 2 lines repeated 3 times)\nok\n")]
+    [InlineData("a,b,c,a,b,c,a,b", "a\nb\nc\n(the last 3 lines repeated 2 times)\na\nb\n")]
+    [InlineData("a,b,a,c,a,b", "a\nb\na\nc\na\nb\n")]
+    [InlineData("a,b,c,d,e,a,b,c,d,e", "a\nb\nc\nd\ne\na\nb\nc\nd\ne\n")]
+    public void A_repeated_block_of_a_few_lines_folds_like_a_repeated_line(string lines, string expected)
+    {
+        using (var file = new FileLogSink(_dir.Path, errors: _errors))
+            foreach (string line in lines.Split(',')) file.Write(LogLevel.Info, line);
+
+        Assert.Equal(expected, Read(FileLogSink.FileName));
+    }
+
     [Fact]
     public void The_log_rolls_over_and_the_previous_runs_log_is_kept()
     {

@@ -5,7 +5,8 @@ namespace Forecourt.Engine;
 /// <summary>
 /// Writes <c>Player.log</c> in the data directory; the previous run's log is kept as
 /// <c>Player-prev.log</c>. Every line goes to the disk at once so a crash loses nothing. A run of
-/// identical lines is written once, followed by "(repeated N times)" when the run ends. Past
+/// identical lines (or of a repeated block of a few lines) is written once, followed by its count
+/// when the run ends. Past
 /// <see cref="DefaultMaxBytes"/> the file rolls over into <c>Player.log.1</c>. A log that cannot be
 /// written is reported once on standard error and then left alone: logging never ends the game.
 /// </summary>
@@ -26,8 +27,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TextWriter _errors;
     private FileStream? _stream;
     private long _written;
-    private string? _lastLine;
-    private int _repeats;
+    private readonly RepeatFolder _folder;
     private bool _disposed;
     private bool _reported;
 
@@ -37,6 +37,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _directory = directory;
         _maxBytes = maxBytes;
         _errors = errors ?? Console.Error;
+        _folder = new RepeatFolder(Append);
         FilePath = Path.Combine(directory, FileName);
         try
         {
@@ -66,14 +67,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             // Background work may still log while the runtime shuts down.
             if (_disposed || _stream is null) return;
-            if (line == _lastLine)
-            {
-                _repeats++;
-                return;
-            }
-            EndRun();
-            _lastLine = line;
-            Append(line.Length <= MaxLineLength ? line : $"{line[..MaxLineLength]}... ({line.Length - MaxLineLength} more characters)");
+            _folder.Add(line.Length <= MaxLineLength ? line : $"{line[..MaxLineLength]}... ({line.Length - MaxLineLength} more characters)");
         }
     }
 
@@ -82,18 +76,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_disposed) return;
-            EndRun();
+            _folder.EndRun();
             _disposed = true;
             Close();
         }
-    }
-
-    private void EndRun()
-    {
-        if (_repeats == 0) return;
-        int times = _repeats + 1;
-        _repeats = 0;
-        Append($"(repeated {times} times)");
     }
 
     private void Append(string line)
