@@ -1,0 +1,84 @@
+using System.Numerics;
+using Forecourt.Engine;
+using Forecourt.Game.Customisation;
+using Forecourt.Game.Garage;
+using Forecourt.Game.Scenes.Ui;
+using static Forecourt.Game.Scenes.Ui.UiBuilder;
+
+namespace Forecourt.Game.Scenes.Gameplay.Areas;
+
+/// <summary>
+/// The customisation garage: the bay's volume and its diagnostic cart, the seven part catalogues,
+/// the orbit camera over the bay, and the garage's screens.
+/// </summary>
+internal static class CustomisationArea
+{
+    /// <summary>Where the orbit centres, above the car spot.</summary>
+    private static readonly Vector3 FocusHeight = new(0, 0.75f, 0);
+    /// <summary>Viewpoints in the car spot's frame (the car looks along its -Z): beside the front wheel, and behind the tail.</summary>
+    private static readonly Vector3 WheelView = new(-2.4f, 0.55f, -2.6f), TailView = new(0f, 1.1f, 4.6f);
+
+    public static void Build(GameplayContext ctx)
+    {
+        var gc = ctx.Controller;
+        var bay = ctx.Hub.CustomisationBay;
+        ctx.OnPrompt("RepairPrompt", gc.repair_panel);
+        bay.ServicePoint.AddComponent<autorepair>();
+        bay.Zone.AddComponent<Customization_Trigger>().confetti = bay.EmptyMarker;
+        gc.spawnpointrepair = bay.SpawnPose;
+        gc.DriveCartext = DriveInHint(ctx.PlayerCanvas);
+
+        AddManagers(ctx.Assets.World);
+        var views = OrbitCamera(ctx.Hub.CustomisationCamera, bay.SpawnPose);
+        gc.repairpanel = GarageScreens.Build(ctx, views);
+    }
+
+    private static void AddManagers(Hub.HubAssets world)
+    {
+        var go = new GameObject("Customisation");
+        var paint = go.AddComponent<PaintManager>();
+        paint.BodyPaint = [.. GarageCatalogue.Paints.Select(p => p.Colour)];
+        paint.price = GarageCatalogue.PaintPrices;
+        var tyres = go.AddComponent<WheelsManager>();
+        tyres.baseMap = [.. world.TyreTextures];
+        tyres.WheelMat = world.Surfaces[Hub.Surface.Tyre];
+        tyres.price = GarageCatalogue.TyrePrices;
+        go.AddComponent<RimsManager>().price = GarageCatalogue.RimPrices;
+        var vinyls = go.AddComponent<VinylManager>();
+        vinyls.vinylMap = [.. world.VinylTextures];
+        vinyls.price = GarageCatalogue.VinylPrices;
+        go.AddComponent<SpoilersManager>().price = GarageCatalogue.SpoilerPrices;
+        go.AddComponent<SkoopersManager>().price = GarageCatalogue.HoodScoopPrices;
+        go.AddComponent<NumberPlateManager>().price = GarageCatalogue.PlatePrices;
+    }
+
+    private static GarageViews OrbitCamera(GameObject camera, Transform carSpot)
+    {
+        var focus = Marker("GarageFocus", carSpot, FocusHeight);
+        var orbit = camera.AddComponent<UltimateGarageCam>();
+        orbit.MainTarget = focus;
+        orbit.DefaultPosition = new GameObject("GarageDefaultPosition", carSpot).transform;
+        orbit.DefaultPosition.position = camera.transform.position;
+        // Only the bay's walls and fittings block the view; the car and the player do not.
+        orbit.Layermask = 1;
+        return new GarageViews(orbit, Marker("GarageWheelView", carSpot, WheelView), Marker("GarageTailView", carSpot, TailView));
+    }
+
+    private static Transform Marker(string name, Transform parent, Vector3 local)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = local;
+        return go.transform;
+    }
+
+    private static GameObject DriveInHint(GameObject canvas)
+    {
+        var hint = Backing(canvas, "DriveCarText", At(Top, 0, 160, 560, 56), new Color(0.55f, 0.3f, 0.05f, 0.92f));
+        Label(hint, "DriveCarTextLine", At(Centre, 0, 0, 540, 48), UiTheme.Strong with { Align = TextAnchor.MiddleCenter }, "Drive a car into the bay first");
+        hint.SetActive(false);
+        return hint;
+    }
+}
+
+/// <summary>The garage's orbit camera and the viewpoints its screens glide to.</summary>
+internal sealed record GarageViews(UltimateGarageCam Camera, Transform Wheel, Transform Tail);
