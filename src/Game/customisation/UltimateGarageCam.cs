@@ -52,6 +52,8 @@ public sealed class UltimateGarageCam : Component
     private const float BackOutRate = 4f;
 
     private float _shownDistance = -1f;
+    // Presses and releases are per frame and a frame may hold no physics step, or several: each is kept for the next step.
+    private bool _pressed, _released;
     private GameObject? _mainBefore;
 
     public float Yaw => rotationYAxis;
@@ -65,6 +67,8 @@ public sealed class UltimateGarageCam : Component
     protected override void OnEnable()
     {
         TakeMainTag();
+        // The click that opened the garage must not hold the selection that keeps drags off.
+        EventSystem.current?.SetSelectedGameObject(null);
         if (Camera.main is { } main) main.fieldOfView = 20f;
         requiredFOV = 60f;
         canStartFOV = true;
@@ -80,6 +84,12 @@ public sealed class UltimateGarageCam : Component
         rotationYAxis = -Signed(angles.Y);
         rotationXAxis = -Signed(angles.X);
         if (GetComponent<Rigidbody>() is { } body) body.constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) _pressed = true;
+        if (Input.GetMouseButtonUp(0)) _released = true;
     }
 
     protected override void FixedUpdate()
@@ -117,10 +127,12 @@ public sealed class UltimateGarageCam : Component
     private void Orbit(Transform target, float step)
     {
         if (DefaultPosition is not null) DefaultPosition.position = transform.position;
+        bool pressed = _pressed, released = _released;
+        _pressed = _released = false;
         if (EventSystem.current?.currentSelectedGameObject is null)
         {
-            if (Input.GetMouseButtonDown(0)) dragging = true;
-            else if (Input.GetMouseButtonUp(0)) dragging = false;
+            if (pressed) dragging = true;
+            else if (released) dragging = false;
             else if (Input.GetMouseButton(0) && dragging)
             {
                 velocityX += dragSpeed * Input.GetAxis("Mouse X") * distance * 0.02f;
