@@ -21,25 +21,25 @@ public sealed class CustomiseCarScriptTests : IDisposable
     private const float DegreesPerPixel = 0.15f;
 
     private const string Approach = """
-        # Walk up to the Kestrel Nomad, buy it and get in.
+        # Walk up to the Vance Cityvan, buy it and get in.
         at 0.5 key down W
         at 1.6 key up W
-        at 1.7 look 330 90
+        at 1.7 look -330 90
         at 2.2 key press E
         at 2.7 click name BuyButton
         at 3.2 key press E
         """;
 
-    /// <summary>In the garage: turn the car, then a tyre, a rim, a vinyl and a plate bought and fitted, a spoiler bought; all of it within what the car leaves of a new wallet.</summary>
+    /// <summary>In the garage: turn the car, then a tyre, a rim, a vinyl and a plate bought and fitted, a spoiler bought; all of it within what the van leaves of a new wallet.</summary>
     private static readonly string[] Garage =
     [
         "mouse move 900 420", "mouse down left", "wait 0.1", "mouse move 860 420", "wait 0.1", "mouse move 800 425", "wait 0.1", "mouse move 740 430", "wait 0.1", "mouse up left",
         "wait 0.5", "click name CustomiseButton",
-        "click name TyreButton", "click name TyreScreenItem1", "click name TyreScreenBuyButton", "wait 1", "click name TyreScreenBackButton",
-        "click name RimButton", "click name RimScreenItem4", "click name RimScreenBuyButton", "wait 1", "click name RimScreenBackButton",
-        "click name SkinButton", "click name SkinScreenItem0", "click name SkinScreenBuyButton", "click name SkinScreenBackButton",
-        "click name LiscenceButton", "click name LiscenceScreenItem1", "click name LiscenceScreenBuyButton", "wait 1", "click name LiscenceScreenBackButton",
-        "click name SpoilerButton", "click name SpoilerScreenItem0", "click name SpoilerScreenBuyButton", "click name SpoilerScreenBackButton",
+        "click name TyreButton", "click name TyreScreenItem3", "click name TyreScreenBuyButton", "wait 1", "click name TyreScreenBackButton",
+        "click name RimButton", "click name RimScreenItem2", "click name RimScreenBuyButton", "wait 1", "click name RimScreenBackButton",
+        "click name SkinButton", "click name SkinScreenItem1", "click name SkinScreenBuyButton", "click name SkinScreenBackButton",
+        "click name LiscenceButton", "click name LiscenceScreenItem3", "click name LiscenceScreenBuyButton", "wait 1", "click name LiscenceScreenBackButton",
+        "click name SpoilerButton", "click name SpoilerScreenItem1", "click name SpoilerScreenBuyButton", "click name SpoilerScreenBackButton",
         "click name CustomizationBackButton", "wait 1.5", "click name LeaveGarageButton", "wait 0.5",
     ];
 
@@ -56,7 +56,7 @@ public sealed class CustomiseCarScriptTests : IDisposable
         using var s = GameplaySession.Start(_data, settle: false);
         var script = new StringBuilder(Approach).AppendLine();
         Replay(s, InputScript.Parse(Approach));
-        var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
+        var car = s.Listing("Vance Cityvan").GetComponent<VehicleController>()!;
         Assert.True(car.canControl, "the approach did not end in the car");
 
         var pilot = new Pilot(s, script);
@@ -102,17 +102,17 @@ public sealed class CustomiseCarScriptTests : IDisposable
             Assert.Empty(player.Failures);
             Assert.True(orbited, "the script never dragged the garage camera");
             Assert.True(s.Controller.player!.activeSelf && !s.Controller.repairpanel!.activeSelf, "the script ends on foot, out of the garage");
-            Assert.Equal(1, s.Game.Runtime.Prefs.GetInt("0SpoilerLockedIndex"));
+            Assert.Equal(1, s.Game.Runtime.Prefs.GetInt("1SpoilerLockedIndex"));
         }
 
         using var again = GameplaySession.Start(_data);
-        var car = again.Listing("Kestrel Nomad").GetComponent<VehicleProprties>()!;
+        var car = again.Listing("Vance Cityvan").GetComponent<VehicleProprties>()!;
         Assert.Equal(again.Named("CarSpawnPoint").transform.position, car.transform.position);
         var assets = GarageState.Of(car);
-        Assert.Equal("Tyre_Whitewall", assets.Tyre);
-        Assert.Equal(4, assets.Rim);
-        Assert.Equal("Vinyl_Stripes", assets.Vinyl);
-        Assert.Equal(1, assets.Plate);
+        Assert.Equal("Tyre_OffRoad", assets.Tyre);
+        Assert.Equal(2, assets.Rim);
+        Assert.Equal("Vinyl_Flames", assets.Vinyl);
+        Assert.Equal(3, assets.Plate);
     }
 
     private static void Replay(GameplaySession s, InputScript script)

@@ -16,7 +16,7 @@ internal static class CustomisationArea
     /// <summary>Where the orbit centres, above the car spot.</summary>
     private static readonly Vector3 FocusHeight = new(0, 0.75f, 0);
     /// <summary>Viewpoints in the car spot's frame (the car looks along its -Z): beside the front wheel, and behind the tail.</summary>
-    private static readonly Vector3 WheelView = new(-2.4f, 0.55f, -2.6f), TailView = new(0f, 1.1f, 4.6f);
+    private static readonly Vector3 WheelView = new(-2.4f, 0.55f, -2.6f), TailView = new(1.3f, 1.5f, 6.2f);
 
     public static void Build(GameplayContext ctx)
     {

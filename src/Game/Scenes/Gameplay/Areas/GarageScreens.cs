@@ -48,7 +48,7 @@ internal static class GarageScreens
         var vinyls = Catalogue(column, cz, Customisation.Catalogue.Vinyls, "SkinScreen", "Vinyls", "Try a wrap on, then buy it or fit one you own.",
             world.VinylTextures.Count, i => world.VinylTextures[i], null, cz.SetVinyl, cz.BuyVinyl, cz.SaveVinyl, cz.SkinBackBtn, views);
         (cz.SkinScreen, cz.VinylPriceText, cz.VinylSaveBtn, cz.VinylBuyBtn) = vinyls;
-        Button(cz.SkinScreen!, "RemoveVinylButton", At(Top, 0, 478, Inner, 48), Deselecting(new() { Caption = "Remove Vinyl", OnClick = cz.RemoveVinyl }));
+        Button(cz.SkinScreen!, "RemoveVinylButton", At(Top, 0, 470, Inner, 44), Deselecting(new() { Caption = "Remove Vinyl", OnClick = cz.RemoveVinyl }));
         var spoilers = Catalogue(column, cz, Customisation.Catalogue.Spoilers, "SpoilerScreen", "Spoilers", "See a spoiler on the car, then buy it.",
             world.SpoilerThumbnails.Count, i => world.SpoilerThumbnails[i], null, cz.SetSpoiler, cz.BuySpoiler, null, cz.SpoilerBackBtn, views);
         (cz.SpoilerScreen, cz.SpoilerPriceText, cz.SpoilerSaveBtn, cz.SpoilerBuyBtn) = spoilers;
@@ -86,8 +86,8 @@ internal static class GarageScreens
         Label(screen, "GarageCarHint", At(Top, 0, 130, Inner, 60), UiTheme.SmallCentred, "Fit tyres, rims, vinyls and plates, or shop for paint, spoilers and hood scoops.");
         Button(screen, "CustomiseButton", At(Top, 0, 220, Inner, 60), Deselecting(new() { Caption = "Customise", OnClick = cz.CustomizationBtn, Primary = true }));
         var menu = Button(screen, "MainMenuButton", At(Top, 0, 296, Inner, 56), Deselecting(new() { Caption = "Main Menu", OnClick = cz.BackToMainMenu }));
-        // Without a main menu in this build the button stays, greyed, rather than leading nowhere.
-        menu.interactable = GameRuntime.Current?.Scenes.Exists(Customization.MainMenuScene) == true;
+        // A build without the main menu leaves the button out rather than have it lead nowhere.
+        menu.gameObject.SetActive(GameRuntime.Current?.Scenes.Exists(Customization.MainMenuScene) == true);
         Button(screen, "LeaveGarageButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Leave Garage", OnClick = ctx.Controller.repair_panelClose }));
     }
 
@@ -113,8 +113,8 @@ internal static class GarageScreens
             var (name, caption, open, icon) = tiles[i];
             float x = 22 + (i % 2) * (Inner / 2 + 6), y = 80 + (i / 2) * 92;
             var tile = Button(screen, name, At(TopLeft, x, y, Inner / 2 - 6, 84), Deselecting(new() { Caption = "", OnClick = open }));
-            Label(tile.gameObject, name + "Caption", At(Right, -12, 0, 110, 40), UiTheme.Strong with { Align = TextAnchor.MiddleRight, Size = 20 }, caption);
-            var picture = Backing(tile.gameObject, name + "Icon", At(Left, 10, 0, 64, 64), icon is null ? swatch : Color.white, icon is null ? 32 : 6).GetComponent<Image>()!;
+            Label(tile.gameObject, name + "Caption", At(Right, -10, 0, 122, 40), UiTheme.Strong with { Align = TextAnchor.MiddleRight, Size = 19 }, caption);
+            var picture = Backing(tile.gameObject, name + "Icon", At(Left, 10, 0, 56, 56), icon is null ? swatch : Color.white, icon is null ? 28 : 6).GetComponent<Image>()!;
             if (icon is not null) picture.sprite = new Sprite(icon, name + "Icon");
             picture.preserveAspect = true;
             if (name == "SpoilerButton") (cz.spoilerBtn, cz.spoilerEnabled, cz.spoilerDisbaled) = (picture, picture.sprite, new Sprite(world.SpoilerUnavailable, "SpoilerUnavailable"));
@@ -153,12 +153,14 @@ internal static class GarageScreens
         var price = Label(screen, name + "Price", At(Top, 0, 350, Inner, 36), UiTheme.Strong with { Align = TextAnchor.MiddleCenter, Size = 24 });
         var buyButton = Button(screen, name + "BuyButton", At(Top, 0, 400, Inner, 60), Deselecting(new() { Caption = "Buy", OnClick = buy, Primary = true })).gameObject;
         var saveButton = Button(screen, name + "SaveButton", At(Top, 0, 400, Inner, 60),
-            Deselecting(new() { Caption = save is null ? "Owned" : "Fit to Car", OnClick = save, Primary = save is not null })).gameObject;
+            Deselecting(new() { Caption = save is null ? "Owned" : "Fit to Car", OnClick = save, Primary = save is not null }));
+        // Paint, spoilers and scoops are bought, not fitted: their save button only says so.
+        saveButton.interactable = save is not null;
         Action leave = kind is Customisation.Catalogue.Tyres or Customisation.Catalogue.Rims or Customisation.Catalogue.Plates
             ? () => { back(); views.Camera.InitialPosition(); }
             : back;
         Button(screen, name + "BackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Back", OnClick = leave }));
-        return (screen, price, saveButton, buyButton);
+        return (screen, price, saveButton.gameObject, buyButton);
     }
 
     private static GameObject ScreenRoot(GameObject column, string name)
