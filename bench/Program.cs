@@ -1,6 +1,6 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|physics|hub|all";
+const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|physics|hub|garage|all";
 
 var which = args.Length == 1 ? args[0] : "";
 switch (which)
@@ -15,12 +15,15 @@ switch (which)
         return 0;
     case "hub":
         return HubLoadBench.Run() ? 0 : 1;
+    case "garage":
+        return GarageBench.Run() ? 0 : 1;
     case "all":
         bool frameWithinBudget = FrameBench.Run();
         PrefsBench.Run();
         PhysicsBench.Run();
         bool hubWithinBudget = HubLoadBench.Run();
-        return frameWithinBudget && hubWithinBudget ? 0 : 1;
+        bool garageWithinBudget = GarageBench.Run();
+        return frameWithinBudget && hubWithinBudget && garageWithinBudget ? 0 : 1;
     default:
         Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
         return 2;

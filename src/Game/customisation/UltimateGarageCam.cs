@@ -26,6 +26,8 @@ public sealed class UltimateGarageCam : Component
     public float distanceMax = 10f;
     public float smoothTime = 20f;
     public int Layermask = 1;
+    /// <summary>Turns the view this many degrees to the left of the focus, so the car sits clear of a panel on the left.</summary>
+    public float aimAside;
     private float rotationYAxis;
     private float rotationXAxis;
     private float velocityX;
@@ -158,7 +160,7 @@ public sealed class UltimateGarageCam : Component
         if (_shownDistance >= 0f && shown > _shownDistance) shown = MathF.Min(shown, _shownDistance + BackOutRate * step);
         _shownDistance = shown;
 
-        transform.rotation = rotation;
+        transform.rotation = Aside(rotation);
         transform.position = focus + back * shown;
 
         float k = Math.Clamp(step * smoothTime, 0f, 1f);
@@ -196,7 +198,11 @@ public sealed class UltimateGarageCam : Component
             }
         }
         CurrentTransform.LookAt(target.position);
+        CurrentTransform.rotation = Aside(CurrentTransform.rotation);
     }
+
+    private Quaternion Aside(Quaternion rotation) =>
+        aimAside == 0f ? rotation : Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, aimAside * Mathf.Deg2Rad), rotation);
 
     /// <summary>Spherical interpolation about the origin: directions and lengths are blended apart.</summary>
     internal static Vector3 Slerp(Vector3 from, Vector3 to, float t)

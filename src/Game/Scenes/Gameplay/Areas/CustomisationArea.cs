@@ -18,6 +18,9 @@ internal static class CustomisationArea
     /// <summary>Viewpoints in the car spot's frame (the car looks along its -Z): beside the front wheel, and behind the tail.</summary>
     private static readonly Vector3 WheelView = new(-2.4f, 0.55f, -2.6f), TailView = new(1.3f, 1.5f, 6.2f);
 
+    /// <summary>Puts the car in the middle of the screen's free part, right of the garage's column.</summary>
+    private const float AimAside = 13f;
+
     public static void Build(GameplayContext ctx)
     {
         var gc = ctx.Controller;
@@ -61,6 +64,7 @@ internal static class CustomisationArea
         orbit.DefaultPosition.position = camera.transform.position;
         // Only the bay's walls and fittings block the view; the car and the player do not.
         orbit.Layermask = 1;
+        orbit.aimAside = AimAside;
         return new GarageViews(orbit, Marker("GarageWheelView", carSpot, WheelView), Marker("GarageTailView", carSpot, TailView));
     }
 
