@@ -15,8 +15,14 @@ internal static class CustomisationArea
 {
     /// <summary>Where the orbit centres, above the car spot.</summary>
     private static readonly Vector3 FocusHeight = new(0, 0.75f, 0);
-    /// <summary>Viewpoints in the car spot's frame (the car looks along its -Z): beside the front wheel, and behind the tail.</summary>
-    private static readonly Vector3 WheelView = new(-2.4f, 0.55f, -2.6f), TailView = new(1.3f, 1.5f, 6.2f);
+    /// <summary>
+    /// Viewpoints in the car spot's frame (the car looks along its -Z), in pairs either side of the
+    /// car so the camera glides to the one on its own side, never through the car: beside a front
+    /// wheel, and before the nose or behind the tail for the plates.
+    /// </summary>
+    private static readonly Vector3 WheelView = new(2.5f, 0.6f, -2.7f), NoseView = new(0.9f, 1.1f, -5.6f), TailView = new(0.9f, 1.4f, 6.3f);
+    /// <summary>Glides quicker than the camera's default, so a screen's view is there by the time its items are read.</summary>
+    private const float GlideSpeed = 3f;
 
     /// <summary>Puts the car in the middle of the screen's free part, right of the garage's column.</summary>
     private const float AimAside = 13f;
@@ -65,7 +71,11 @@ internal static class CustomisationArea
         // Only the bay's walls and fittings block the view; the car and the player do not.
         orbit.Layermask = 1;
         orbit.aimAside = AimAside;
-        return new GarageViews(orbit, Marker("GarageWheelView", carSpot, WheelView), Marker("GarageTailView", carSpot, TailView));
+        orbit.lerpSpeed = GlideSpeed;
+        var mirror = new Vector3(-1, 1, 1);
+        return new GarageViews(orbit,
+            [Marker("GarageWheelViewLeft", carSpot, WheelView * mirror), Marker("GarageWheelViewRight", carSpot, WheelView)],
+            [Marker("GarageNoseView", carSpot, NoseView), Marker("GarageTailView", carSpot, TailView)]);
     }
 
     private static Transform Marker(string name, Transform parent, Vector3 local)
@@ -84,5 +94,13 @@ internal static class CustomisationArea
     }
 }
 
-/// <summary>The garage's orbit camera and the viewpoints its screens glide to.</summary>
-internal sealed record GarageViews(UltimateGarageCam Camera, Transform Wheel, Transform Tail);
+/// <summary>The garage's orbit camera and the pairs of viewpoints its screens glide to.</summary>
+internal sealed record GarageViews(UltimateGarageCam Camera, Transform[] Wheel, Transform[] Plate)
+{
+    /// <summary>Glides to whichever of the pair is nearer the camera.</summary>
+    public void GlideTo(Transform[] pair)
+    {
+        var at = Camera.transform.position;
+        Camera.CameraLerp(Vector3.DistanceSquared(at, pair[0].position) <= Vector3.DistanceSquared(at, pair[1].position) ? pair[0] : pair[1]);
+    }
+}

@@ -101,12 +101,12 @@ internal static class GarageScreens
         (string name, string caption, Action open, Texture2D? icon)[] tiles =
         [
             ("PaintButton", "Paint", cz.PaintBtn, null),
-            ("TyreButton", "Tyres", () => { cz.TyreBtn(); views.Camera.CameraLerp(views.Wheel); }, world.TyreTextures[1]),
-            ("RimButton", "Rims", () => { cz.RimBtn(); views.Camera.CameraLerp(views.Wheel); }, world.RimThumbnails[0]),
+            ("TyreButton", "Tyres", () => { cz.TyreBtn(); views.GlideTo(views.Wheel); }, world.TyreTextures[1]),
+            ("RimButton", "Rims", () => { cz.RimBtn(); views.GlideTo(views.Wheel); }, world.RimThumbnails[0]),
             ("SkinButton", "Vinyls", cz.SkinBtn, world.VinylTextures[1]),
             ("SpoilerButton", "Spoilers", cz.SpoilerBtn, world.SpoilerThumbnails[1]),
             ("SkooperButton", "Hood Scoops", cz.SkooperBtn, world.HoodScoopThumbnails[1]),
-            ("LiscenceButton", "Plates", () => { cz.LiscenceBtn(); views.Camera.CameraLerp(views.Tail); }, world.PlateTextures[0]),
+            ("LiscenceButton", "Plates", () => { cz.LiscenceBtn(); views.GlideTo(views.Plate); }, world.PlateTextures[0]),
         ];
         for (int i = 0; i < tiles.Length; i++)
         {
