@@ -26,7 +26,7 @@ public sealed class WheelsManager : Component
     {
         wheelIndex = index;
         var map = baseMap[CatalogueKeys.Shown(index, baseMap.Count)];
-        foreach (var wheel in carWheels) wheel.material!.mainTexture = map;
+        foreach (var wheel in carWheels) Show(wheel, map);
     }
 
     public void BuyWheel()
@@ -48,7 +48,7 @@ public sealed class WheelsManager : Component
         foreach (var wheel in car.Wheels)
             if (wheel.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } tyre) carWheels.Add(tyre);
         var map = FittedMap(gc.storedCar);
-        foreach (var tyre in carWheels) tyre.material!.mainTexture = map;
+        foreach (var tyre in carWheels) Show(tyre, map);
     }
 
     /// <summary>Gives one car's own tyres the tyre fitted to it, leaving the list and the garage's cars alone.</summary>
@@ -56,7 +56,13 @@ public sealed class WheelsManager : Component
     {
         var map = FittedMap(car.gameObject);
         foreach (var wheel in car.Wheels)
-            if (wheel.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } tyre) tyre.material!.mainTexture = map;
+            if (wheel.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } tyre) Show(tyre, map);
+    }
+
+    /// <summary>A tyre takes a material of its own only when it must differ from the shared one, so stock tyres still draw together.</summary>
+    private static void Show(MeshRenderer tyre, Texture2D map)
+    {
+        if (tyre.sharedMaterial?.mainTexture != map) tyre.material!.mainTexture = map;
     }
 
     private Texture2D FittedMap(GameObject? car) =>
