@@ -36,26 +36,26 @@ internal static class GarageScreens
         Hub(ctx, column, cz, views);
 
         var world = ctx.Assets.World;
-        var paint = Catalogue(column, cz, Customisation.Catalogue.Paint, "PaintScreen", "Body Paint", "Try a colour on the car, then buy it.",
+        var paint = CatalogueScreen(column, cz, Catalogue.Paint, "PaintScreen", "Body Paint", "Try a colour on the car, then buy it.",
             GarageCatalogue.Paints.Length, i => null, i => GarageCatalogue.Paints[i].Colour, cz.SetBodyPaint, cz.BuyBodyPaint, null, cz.PaintBackBtn, views);
         (cz.PaintScreen, cz.BodyPaintPriceText, cz.BodyPaintSaveBtn, cz.BodyPaintBuyBtn) = paint;
-        var tyres = Catalogue(column, cz, Customisation.Catalogue.Tyres, "TyreScreen", "Tyres", "Try a tyre on, then buy it or fit one you own.",
+        var tyres = CatalogueScreen(column, cz, Catalogue.Tyres, "TyreScreen", "Tyres", "Try a tyre on, then buy it or fit one you own.",
             world.TyreTextures.Count, i => world.TyreTextures[i], null, cz.SetWheel, cz.BuyWheel, cz.SaveWheel, cz.TyreBackBtn, views);
         (cz.TyreScreen, cz.WheelPriceText, cz.WheelSaveBtn, cz.WheelBuyBtn) = tyres;
-        var rims = Catalogue(column, cz, Customisation.Catalogue.Rims, "RimScreen", "Rims", "Try a rim on, then buy it or fit one you own.",
+        var rims = CatalogueScreen(column, cz, Catalogue.Rims, "RimScreen", "Rims", "Try a rim on, then buy it or fit one you own.",
             world.RimThumbnails.Count, i => world.RimThumbnails[i], null, cz.SetRim, cz.BuyRim, cz.SaveRim, cz.RimBackBtn, views);
         (cz.RimScreen, cz.RimPriceText, cz.RimSaveBtn, cz.RimBuyBtn) = rims;
-        var vinyls = Catalogue(column, cz, Customisation.Catalogue.Vinyls, "SkinScreen", "Vinyls", "Try a wrap on, then buy it or fit one you own.",
+        var vinyls = CatalogueScreen(column, cz, Catalogue.Vinyls, "SkinScreen", "Vinyls", "Try a wrap on, then buy it or fit one you own.",
             world.VinylTextures.Count, i => world.VinylTextures[i], null, cz.SetVinyl, cz.BuyVinyl, cz.SaveVinyl, cz.SkinBackBtn, views);
         (cz.SkinScreen, cz.VinylPriceText, cz.VinylSaveBtn, cz.VinylBuyBtn) = vinyls;
         Button(cz.SkinScreen!, "RemoveVinylButton", At(Top, 0, 470, Inner, 44), Deselecting(new() { Caption = "Remove Vinyl", OnClick = cz.RemoveVinyl }));
-        var spoilers = Catalogue(column, cz, Customisation.Catalogue.Spoilers, "SpoilerScreen", "Spoilers", "See a spoiler on the car, then buy it.",
+        var spoilers = CatalogueScreen(column, cz, Catalogue.Spoilers, "SpoilerScreen", "Spoilers", "See a spoiler on the car, then buy it.",
             world.SpoilerThumbnails.Count, i => world.SpoilerThumbnails[i], null, cz.SetSpoiler, cz.BuySpoiler, null, cz.SpoilerBackBtn, views);
         (cz.SpoilerScreen, cz.SpoilerPriceText, cz.SpoilerSaveBtn, cz.SpoilerBuyBtn) = spoilers;
-        var scoops = Catalogue(column, cz, Customisation.Catalogue.HoodScoops, "SkooperScreen", "Hood Scoops", "See a scoop on the car, then buy it.",
+        var scoops = CatalogueScreen(column, cz, Catalogue.HoodScoops, "SkooperScreen", "Hood Scoops", "See a scoop on the car, then buy it.",
             world.HoodScoopThumbnails.Count, i => world.HoodScoopThumbnails[i], null, cz.SetSkooper, cz.BuySkooper, null, cz.SkooperBackBtn, views);
         (cz.SkooperScreen, cz.SkooperPriceText, cz.SkooperSaveBtn, cz.SkooperBuyBtn) = scoops;
-        var plates = Catalogue(column, cz, Customisation.Catalogue.Plates, "LiscenceScreen", "Number Plates", "Try a plate on, then buy it or fit one you own.",
+        var plates = CatalogueScreen(column, cz, Catalogue.Plates, "LiscenceScreen", "Number Plates", "Try a plate on, then buy it or fit one you own.",
             world.PlateTextures.Count, i => world.PlateTextures[i], null, cz.SetLiscence, cz.BuyLiscence, cz.SaveLiscence, cz.LiscenceBackBtn, views);
         (cz.LiscenceScreen, cz.LiscencePriceText, cz.LiscenceSaveBtn, cz.LiscenceBuyBtn) = plates;
         // The plate screen opens with neither button until a plate is first chosen.
@@ -123,7 +123,7 @@ internal static class GarageScreens
         Button(screen, "CustomizationBackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Back", OnClick = cz.CustomizationBackBtn }));
     }
 
-    private static (GameObject, Text, GameObject, GameObject) Catalogue(GameObject column, Customization cz, Catalogue kind, string name, string title, string hint,
+    private static (GameObject, Text, GameObject, GameObject) CatalogueScreen(GameObject column, Customization cz, Catalogue kind, string name, string title, string hint,
         int count, Func<int, Texture2D?> picture, Func<int, Color>? swatch, Action<int> choose, Action buy, Action? save, Action back, GarageViews views)
     {
         var screen = ScreenRoot(column, name);
@@ -131,7 +131,7 @@ internal static class GarageScreens
         Label(screen, name + "Hint", At(Top, 0, 62, Inner, 28), UiTheme.SmallCentred, hint);
         var shelf = screen.AddComponent<CatalogueShelf>();
         shelf.catalogue = kind;
-        if (kind is Customisation.Catalogue.Paint or Customisation.Catalogue.Spoilers or Customisation.Catalogue.HoodScoops)
+        if (kind is Catalogue.Paint or Catalogue.Spoilers or Catalogue.HoodScoops)
             screen.AddComponent<PartPreview>().catalogue = kind;
         for (int i = 0; i < count; i++)
         {
@@ -143,7 +143,7 @@ internal static class GarageScreens
             if (picture(i) is { } texture)
             {
                 thumb.sprite = new Sprite(texture, texture.name);
-                thumb.preserveAspect = kind == Customisation.Catalogue.Plates;
+                thumb.preserveAspect = kind == Catalogue.Plates;
             }
             shelf.badges.Add(Label(go, $"{name}Item{i}Badge", At(Bottom, 0, -6, ItemWidth - 6, 26), UiTheme.Strong with { Size = 17, Align = TextAnchor.MiddleCenter }));
             var frame = Backing(go, $"{name}Item{i}Chosen", At(Bottom, 0, -1, ItemWidth - 16, 4), UiTheme.Accent, 2);
@@ -156,7 +156,7 @@ internal static class GarageScreens
             Deselecting(new() { Caption = save is null ? "Owned" : "Fit to Car", OnClick = save, Primary = save is not null }));
         // Paint, spoilers and scoops are bought, not fitted: their save button only says so.
         saveButton.interactable = save is not null;
-        Action leave = kind is Customisation.Catalogue.Tyres or Customisation.Catalogue.Rims or Customisation.Catalogue.Plates
+        Action leave = kind is Catalogue.Tyres or Catalogue.Rims or Catalogue.Plates
             ? () => { back(); views.Camera.InitialPosition(); }
             : back;
         Button(screen, name + "BackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Back", OnClick = leave }));
