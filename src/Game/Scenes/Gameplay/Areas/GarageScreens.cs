@@ -61,6 +61,9 @@ internal static class GarageScreens
         // The plate screen opens with neither button until a plate is first chosen.
         cz.LiscenceSaveBtn!.SetActive(false);
         cz.LiscenceBuyBtn!.SetActive(false);
+        // As the screen's own start leaves them, so the first opening shows one screen from its first frame.
+        foreach (var screen in new[] { cz.CustomizationScreen, cz.PaintScreen, cz.TyreScreen, cz.RimScreen, cz.SkinScreen, cz.SpoilerScreen, cz.SkooperScreen, cz.LiscenceScreen })
+            screen!.SetActive(false);
 
         root.SetActive(false);
         return root;
