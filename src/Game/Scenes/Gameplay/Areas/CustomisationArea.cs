@@ -72,8 +72,10 @@ internal static class CustomisationArea
         orbit.Layermask = 1;
         orbit.aimAside = AimAside;
         orbit.lerpSpeed = GlideSpeed;
+        var zoom = camera.AddComponent<CameraFOV>();
+        zoom._camera = camera.GetComponent<Camera>();
         var mirror = new Vector3(-1, 1, 1);
-        return new GarageViews(orbit,
+        return new GarageViews(orbit, zoom,
             [Marker("GarageWheelViewLeft", carSpot, WheelView * mirror), Marker("GarageWheelViewRight", carSpot, WheelView)],
             [Marker("GarageNoseView", carSpot, NoseView), Marker("GarageTailView", carSpot, TailView)]);
     }
@@ -95,12 +97,23 @@ internal static class CustomisationArea
 }
 
 /// <summary>The garage's orbit camera and the pairs of viewpoints its screens glide to.</summary>
-internal sealed record GarageViews(UltimateGarageCam Camera, Transform[] Wheel, Transform[] Plate)
+internal sealed record GarageViews(UltimateGarageCam Camera, CameraFOV Zoom, Transform[] Wheel, Transform[] Plate)
 {
-    /// <summary>Glides to whichever of the pair is nearer the camera.</summary>
+    /// <summary>The view narrows for a close look at a wheel or a plate, and opens again on the way back.</summary>
+    private const float CloseLookFov = 45f, OrbitFov = 60f;
+
+    /// <summary>Glides to whichever of the pair is nearer the camera, narrowing the view for a close look.</summary>
     public void GlideTo(Transform[] pair)
     {
         var at = Camera.transform.position;
         Camera.CameraLerp(Vector3.DistanceSquared(at, pair[0].position) <= Vector3.DistanceSquared(at, pair[1].position) ? pair[0] : pair[1]);
+        Zoom.ApplyFOVSetting(CloseLookFov);
+    }
+
+    /// <summary>Back to the free orbit and its full view.</summary>
+    public void Return()
+    {
+        Camera.InitialPosition();
+        Zoom.ApplyFOVSetting(OrbitFov);
     }
 }

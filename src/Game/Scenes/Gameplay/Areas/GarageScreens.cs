@@ -160,7 +160,7 @@ internal static class GarageScreens
         // Paint, spoilers and scoops are bought, not fitted: their save button only says so.
         saveButton.interactable = save is not null;
         Action leave = kind is Catalogue.Tyres or Catalogue.Rims or Catalogue.Plates
-            ? () => { back(); views.Camera.InitialPosition(); }
+            ? () => { back(); views.Return(); }
             : back;
         Button(screen, name + "BackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Back", OnClick = leave }));
         return (screen, price, saveButton.gameObject, buyButton);
