@@ -1,36 +1,27 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|ads|all";
+// Each benchmark prints its figures and says whether they are within budget.
+var benchmarks = new (string Name, Func<bool> Run)[]
+{
+    ("frame", FrameBench.Run),
+    ("prefs", () => { PrefsBench.Run(); return true; }),
+    ("crash", SaleCrashBench.Run),
+    ("text", HugeTextBench.Run),
+    ("physics", () => { PhysicsBench.Run(); return true; }),
+    ("hub", HubLoadBench.Run),
+    ("ads", AdsOfflineBench.Run),
+    ("garage", GarageBench.Run),
+};
+string usage = $"usage: dotnet run -c Release --project bench -- {string.Join('|', benchmarks.Select(b => b.Name))}|all";
 
 var which = args.Length == 1 ? args[0] : "";
-switch (which)
+if (which == "all")
 {
-    case "frame":
-        return FrameBench.Run() ? 0 : 1;
-    case "prefs":
-        PrefsBench.Run();
-        return 0;
-    case "crash":
-        return SaleCrashBench.Run() ? 0 : 1;
-    case "text":
-        return HugeTextBench.Run() ? 0 : 1;
-    case "physics":
-        PhysicsBench.Run();
-        return 0;
-    case "hub":
-        return HubLoadBench.Run() ? 0 : 1;
-    case "ads":
-        return AdsOfflineBench.Run() ? 0 : 1;
-    case "all":
-        bool frameWithinBudget = FrameBench.Run();
-        PrefsBench.Run();
-        bool noInconsistency = SaleCrashBench.Run();
-        bool textWithinBudget = HugeTextBench.Run();
-        PhysicsBench.Run();
-        bool hubWithinBudget = HubLoadBench.Run();
-        bool adsWithinBudget = AdsOfflineBench.Run();
-        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget && adsWithinBudget ? 0 : 1;
-    default:
-        Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
-        return 2;
+    bool allWithinBudget = true;
+    foreach (var (_, run) in benchmarks) allWithinBudget &= run();
+    return allWithinBudget ? 0 : 1;
 }
+foreach (var (name, run) in benchmarks)
+    if (name == which) return run() ? 0 : 1;
+Console.Error.WriteLine(which.Length == 0 ? usage : $"unknown benchmark '{which}'\n{usage}");
+return 2;

@@ -47,6 +47,13 @@ public sealed class HubAssets
     public required IReadOnlyList<Texture2D> PlateTextures { get; init; }
     /// <summary>One per rim design, in the order of each wheel's rim objects.</summary>
     public required IReadOnlyList<Material> RimMaterials { get; init; }
+    /// <summary>Catalogue pictures of the rim designs, spoilers and hood scoops, in the order of a car's parts.</summary>
+    public required IReadOnlyList<Texture2D> RimThumbnails { get; init; }
+    public required IReadOnlyList<Texture2D> SpoilerThumbnails { get; init; }
+    public required IReadOnlyList<Texture2D> HoodScoopThumbnails { get; init; }
+    /// <summary>Greyed spoiler and hood-scoop pictures, for a car that cannot take them.</summary>
+    public required Texture2D SpoilerUnavailable { get; init; }
+    public required Texture2D HoodScoopUnavailable { get; init; }
     /// <summary>One per plate design, in the order of each car's plate objects.</summary>
     public required IReadOnlyList<Material> PlateMaterials { get; init; }
     public required Material DaySky { get; init; }
@@ -79,6 +86,9 @@ public sealed class HubAssets
         steps.Done(5);
         var vinyls = Textures.VinylTextures.All();
         var plates = Textures.PlateTextures.All();
+        var rimThumbnails = PartThumbnails.Rims();
+        var spoilerThumbnails = PartThumbnails.Spoilers();
+        var scoopThumbnails = PartThumbnails.HoodScoops();
         steps.Done(2);
 
         var shared = SharedCarMeshes.Build();
@@ -97,6 +107,11 @@ public sealed class HubAssets
             TyreTextures = tyres,
             PlateTextures = plates,
             RimMaterials = MakeRimMaterials(metal),
+            RimThumbnails = rimThumbnails,
+            SpoilerThumbnails = spoilerThumbnails,
+            HoodScoopThumbnails = scoopThumbnails,
+            SpoilerUnavailable = PartThumbnails.Greyed(spoilerThumbnails[1]),
+            HoodScoopUnavailable = PartThumbnails.Greyed(scoopThumbnails[1]),
             PlateMaterials = [.. plates.Select(t => new Material(t.name) { mainTexture = t })],
             DaySky = Sky("DaySky", new(0.3f, 0.52f, 0.88f), new(0.38f, 0.36f, 0.32f)),
             NightSky = Sky("NightSky", new(0.015f, 0.025f, 0.07f), new(0.02f, 0.02f, 0.025f)),

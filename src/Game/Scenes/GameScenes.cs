@@ -15,6 +15,7 @@ public static class GameScenes
     {
         scenes.Register(new SplashScene(GameplayScene.SceneName));
         scenes.Register(new GameplayScene());
+        scenes.Register(new GaragePreviewScene());
         scenes.Register(new ShowcaseScene());
         foreach (var preview in HubPreviewScene.All) scenes.Register(preview);
     }

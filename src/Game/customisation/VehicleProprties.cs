@@ -7,7 +7,8 @@ namespace Forecourt.Game.Customisation;
 
 /// <summary>
 /// The parts of one car that the customisation garage can change, and the car's start-up
-/// routine: the car last driven goes to the car spawn point, a sold car stays hidden.
+/// routine: the car shows the parts fitted to it, the car last driven goes to the car spawn
+/// point, a sold car stays hidden.
 /// </summary>
 public sealed class VehicleProprties : Component
 {
@@ -25,9 +26,19 @@ public sealed class VehicleProprties : Component
     private IEnumerator StartUp()
     {
         yield return new WaitForSeconds(0.15f);
+        ReadCustomizationData();
         if (PlayerPrefs.GetInt(gameObject.name) == 1 && GameController.instance?.carSpawnPoint is { } spawn)
             transform.SetPositionAndRotation(spawn.position, spawn.rotation);
         if (PlayerPrefs.GetInt(PrefKeys.Sold(gameObject.name)) == 1)
             gameObject.SetActive(false);
+    }
+
+    /// <summary>Each car puts its own fitted tyre, rim, plate and vinyl back on itself, leaving the garage's cars and lists alone.</summary>
+    private void ReadCustomizationData()
+    {
+        WheelsManager.instance?.ApplyTo(this);
+        RimsManager.instance?.ApplyTo(this);
+        NumberPlateManager.instance?.ApplyTo(this);
+        VinylManager.instance?.ApplyTo(this);
     }
 }

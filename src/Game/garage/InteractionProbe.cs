@@ -18,6 +18,7 @@ public sealed class InteractionProbe : Component
     public bool _carDetail;
     public bool _playerCar;
     public bool _playerComputer;
+    public bool _repair;
 
     private FirstPersonCharacter? _character;
 
@@ -83,7 +84,10 @@ public sealed class InteractionProbe : Component
 
         var computer = seen.GetComponent<Computer>();
         _playerComputer = computer is not null;
+        var repair = seen.GetComponent<autorepair>();
+        _repair = repair is not null;
 
+        Latch(_repair, ref gc._Repair, repair, gc.repairbtn);
         Latch(_door, ref gc._door, door, gc.doorBtn);
         Latch(_trash, ref gc._trash, trash, gc.trashBtn);
         Latch(_carDetail, ref gc.carDetail, listing, gc.showCarDetailBtn);

@@ -338,19 +338,20 @@ public sealed class HubWorldTests
     }
 
     [Fact]
-    public void The_showroom_and_office_are_rooms_whose_openings_lie_in_their_walls()
+    public void The_showroom_office_and_tuning_bay_are_rooms_whose_openings_lie_in_their_walls()
     {
         using var hub = new HubFixture();
         var rooms = hub.World.Rooms;
         var eye = hub.World.PlayerCamera.transform.position;
 
-        Assert.Equal(["ShowroomRoom", "OfficeRoom"], rooms.Select(r => r.name));
+        Assert.Equal(["ShowroomRoom", "OfficeRoom", "TuningBayRoom"], rooms.Select(r => r.name));
         Assert.True(rooms[0].bounds.Contains(eye));
         Assert.True(rooms[1].bounds.Contains(hub.World.Places.Office.position + new Vector3(0, 1.6f, 0)));
+        Assert.True(rooms[2].bounds.Contains(hub.World.CustomisationCamera.transform.position));
         foreach (var room in rooms)
         {
             var b = room.bounds;
-            Assert.True(room.openings.Count >= 2);
+            Assert.NotEmpty(room.openings);
             foreach (var o in room.openings)
             {
                 // Flat against one face of the room: on its plane, and within it.

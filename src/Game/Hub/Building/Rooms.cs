@@ -5,9 +5,9 @@ using static Forecourt.Game.Hub.Layout.HubPlan;
 namespace Forecourt.Game.Hub.Building;
 
 /// <summary>
-/// The showroom and the office as closed rooms with their doorways, windows and open front, so
-/// that from inside the lot, the yard and the scenery beyond the walls are drawn only where an
-/// opening shows them.
+/// The showroom, the office and the tuning workshop as closed rooms with their doorways, windows
+/// and open fronts, so that from inside, the yard and the scenery beyond the walls are drawn only
+/// where an opening shows them.
 /// </summary>
 internal static class Rooms
 {
@@ -23,6 +23,9 @@ internal static class Rooms
             // The window and the sill under it, as one opening.
             AlongX(OfficeWindow, OfficeFront),
             AlongZ(OfficeDoor, OfficeX1)),
+        // The customisation garage's orbit view looks round the car from inside the workshop.
+        Room("TuningBayRoom", parent, new(TuningBayX0, 0, BayBack), new(TuningBayX1, TuningBayHeight, BayFront),
+            AlongX(TuningBayDoor, BayFront)),
     ];
 
     private static OcclusionRoom Room(string name, Transform parent, Vector3 min, Vector3 max, params RoomOpening[] openings)

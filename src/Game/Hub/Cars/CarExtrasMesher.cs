@@ -10,8 +10,8 @@ namespace Forecourt.Game.Hub.Cars;
 /// </summary>
 internal static class CarExtrasMesher
 {
-    public const int SpoilerCount = 2;
-    public const int HoodScoopCount = 2;
+    public const int SpoilerCount = 3;
+    public const int HoodScoopCount = 3;
 
     /// <summary>How far the plates stand out from the body's ends: just in front of the bumpers.</summary>
     public const float PlateStandOff = 0.036f;
@@ -45,6 +45,13 @@ internal static class CarExtrasMesher
             Shapes.Box(parts[CarPart.Paint], new(0, y + 0.03f, z + 0.06f), new(W - 0.35f, 0.045f, 0.26f), rake, 1f);
             Shapes.Box(parts[CarPart.Trim], new(0, y + 0.005f, z), new(W - 0.45f, 0.03f, 0.12f), 1f);
         }
+        else if (variant == 2)
+        {
+            // A ducktail: a tall paint kick-up along the whole tail, with a dark gurney strip.
+            var rake = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 24f * MathF.PI / 180f);
+            Shapes.Box(parts[CarPart.Paint], new(0, y + 0.07f, z + 0.04f), new(W - 0.2f, 0.13f, 0.3f), rake, 1f);
+            Shapes.Box(parts[CarPart.Trim], new(0, y + 0.15f, z + 0.15f), new(W - 0.24f, 0.035f, 0.04f), 1f);
+        }
         else
         {
             // A wing on two struts with end plates.
@@ -73,6 +80,16 @@ internal static class CarExtrasMesher
             Shapes.Box(parts[CarPart.Paint], At(0.035f, 0.05f), new(0.5f, 0.09f, 0.6f), tilt, 1f);
             Shapes.Box(parts[CarPart.Trim], At(0.045f, -0.25f), new(0.42f, 0.06f, 0.02f), tilt, 1f);
             Shapes.Box(parts[CarPart.Chrome], At(0.085f, 0.05f), new(0.3f, 0.01f, 0.4f), tilt, 1f);
+        }
+        else if (variant == 2)
+        {
+            // Twin nostrils side by side, each with a chrome mouth.
+            foreach (float x in new[] { -0.22f, 0.22f })
+            {
+                Shapes.Box(parts[CarPart.Paint], At(0.04f, 0.05f) + new Vector3(x, 0, 0), new(0.26f, 0.08f, 0.55f), tilt, 1f);
+                Shapes.Box(parts[CarPart.Trim], At(0.05f, -0.23f) + new Vector3(x, 0, 0), new(0.2f, 0.05f, 0.02f), tilt, 1f);
+            }
+            Shapes.Box(parts[CarPart.Chrome], At(0.085f, 0.1f), new(0.06f, 0.01f, 0.4f), tilt, 1f);
         }
         else
         {

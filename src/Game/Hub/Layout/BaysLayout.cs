@@ -93,8 +93,8 @@ internal static class BaysLayout
     private static void TuningBay(StaticGeometry g, Mesh tyre)
     {
         var c = TuningBayCentre;
-        float x0 = -8f, x1 = 6f;
-        Building(g, "TuningBay", Surface.Brick, Surface.GarageWall, x0, x1, 5.2f, c.X, 10.4f, 4.4f);
+        float x0 = TuningBayX0, x1 = TuningBayX1;
+        Building(g, "TuningBay", Surface.Brick, Surface.GarageWall, x0, x1, TuningBayHeight, TuningBayDoor.at, TuningBayDoor.width, TuningBayDoor.height);
         MarkedFloor(g, c);
         foreach (float x in new[] { c.X - 3.6f, c.X + 3.6f })
         {

@@ -19,6 +19,7 @@ public sealed class GameplayScene : SceneDefinition
         OfficeArea.Build,
         DrivingArea.Build,
         DoorsAndTrashArea.Build,
+        CustomisationArea.Build,
         SignArea.Build,
         AdsArea.Build,
     ];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Customisation;
 using Forecourt.Game.Scenes.Audio;
 using Forecourt.Game.Hub.Textures;
 
@@ -47,12 +48,7 @@ public sealed class ShowcaseScene : SceneDefinition
         sun.intensity = 1.05f;
         sun.transform.rotation = Transform.LookRotation(new Vector3(-0.45f, -0.7f, -0.55f), Vector3.UnitY);
 
-        var camera = new GameObject("ShowcaseCamera");
-        camera.tag = "MainCamera";
-        var cam = camera.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 300f;
-        camera.AddComponent<OrbitCamera>();
+        OrbitCamera();
 
         BuildYard(p);
         var sparks = BuildProps(p);
@@ -62,6 +58,31 @@ public sealed class ShowcaseScene : SceneDefinition
         music.volume = 0.7f;
         music.playOnAwake = true;
         ShowcasePanel.Build(sparks, music, p.Sounds.Click, new DayNight(sun, sky));
+    }
+
+    /// <summary>
+    /// The garage's orbit camera round the middle of the yard, turned a little aside so the middle
+    /// sits right of the panel; drag to turn, wheel to come closer or go back.
+    /// </summary>
+    private static void OrbitCamera()
+    {
+        var target = new GameObject("ShowcaseFocus").transform;
+        target.position = new Vector3(0f, 1.2f, 0f);
+        var camera = new GameObject("ShowcaseCamera") { tag = "MainCamera" };
+        float start = 20f * Mathf.Deg2Rad;
+        camera.transform.position = target.position + new Vector3(MathF.Sin(start) * 13f, 3.3f, MathF.Cos(start) * 13f);
+        camera.transform.LookAt(target.position);
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.farClipPlane = 300f;
+        var orbit = camera.AddComponent<UltimateGarageCam>();
+        orbit.MainTarget = target;
+        orbit.DefaultPosition = new GameObject("ShowcaseCameraHome").transform;
+        orbit.distance = 13f;
+        orbit.distanceMin = 5f;
+        orbit.distanceMax = 30f;
+        orbit.yMaxLimit = 40f;
+        orbit.aimAside = 14f;
     }
 
     private static Material Lit(string name, Color colour, Texture2D? texture = null, float tiling = 1f) =>

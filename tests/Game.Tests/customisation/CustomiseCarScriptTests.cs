@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Forecourt.Engine;
+using Forecourt.Game.Customisation;
+using Forecourt.Game.Tests.Scenes;
+using Forecourt.Packages;
+
+namespace Forecourt.Game.Tests.Customisation;
+
+/// <summary>
+/// The whole way through the customisation garage: buy a car, drive it into the bay, get out,
+/// press the repair prompt, turn the car, fit a tyre, a rim, a vinyl and a plate, buy a spoiler,
+/// leave and start again. A pilot in the test drives and walks with the player's own keys and
+/// writes down what it pressed; scripts/customise-car.input is such a recording, and replaying it
+/// must leave the parts on the car after a restart.
+/// </summary>
+public sealed class CustomiseCarScriptTests : IDisposable
+{
+    private const string ScriptPath = "scripts/customise-car.input";
+    private const float DegreesPerPixel = 0.15f;
+
+    private const string Approach = """
+        # Walk up to the Vance Cityvan, buy it and get in.
+        at 0.5 key down W
+        at 1.6 key up W
+        at 1.7 look -330 90
+        at 2.2 key press E
+        at 2.7 click name BuyButton
+        at 3.2 key press E
+        """;
+
+    /// <summary>In the garage: turn the car, then a tyre, a rim, a vinyl and a plate bought and fitted, a spoiler bought; all of it within what the van leaves of a new wallet.</summary>
+    private static readonly string[] Garage =
+    [
+        "mouse move 900 420", "mouse down left", "wait 0.1", "mouse move 860 420", "wait 0.1", "mouse move 800 425", "wait 0.1", "mouse move 740 430", "wait 0.1", "mouse up left",
+        "wait 0.5", "click name CustomiseButton",
+        "click name TyreButton", "click name TyreScreenItem3", "click name TyreScreenBuyButton", "wait 1", "click name TyreScreenBackButton",
+        "click name RimButton", "click name RimScreenItem2", "click name RimScreenBuyButton", "wait 1", "click name RimScreenBackButton",
+        "click name SkinButton", "click name SkinScreenItem1", "click name SkinScreenBuyButton", "click name SkinScreenBackButton",
+        "click name LiscenceButton", "click name LiscenceScreenItem3", "click name LiscenceScreenBuyButton", "wait 1", "click name LiscenceScreenBackButton",
+        "click name SpoilerButton", "click name SpoilerScreenItem1", "click name SpoilerScreenBuyButton", "click name SpoilerScreenBackButton",
+        "click name CustomizationBackButton", "wait 1.5", "click name LeaveGarageButton", "wait 0.5",
+    ];
+
+    private readonly string _data = GameplaySession.NewDataDirectory();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void A_pilot_drives_a_bought_car_into_the_bay_and_opens_the_garage_on_it()
+    {
+        using var s = GameplaySession.Start(_data, settle: false);
+        var script = new StringBuilder(Approach).AppendLine();
+        Replay(s, InputScript.Parse(Approach));
+        var car = s.Listing("Vance Cityvan").GetComponent<VehicleController>()!;
+        Assert.True(car.canControl, "the approach did not end in the car");
+
+        var pilot = new Pilot(s, script);
+        pilot.Drive(car, [new(car.transform.position.X, 0, 16f), new(27f, 0, 14f), new(27f, 0, -21f), new(4f, 0, -22f), new(-1f, 0, -27f), new(-1f, 0, -37.5f)]);
+        Assert.True(Customization_Trigger.instance!.storedcar == car.gameObject, "the car did not end in the bay");
+        pilot.Key(KeyCode.F);
+        pilot.WalkTo(s.Named("CustomisationBay_Service"));
+        pilot.Key(KeyCode.E);
+        Assert.True(s.Controller.repairpanel!.activeSelf, "the repair prompt did not open the garage");
+        Assert.True(s.Controller.storedCar == car.gameObject);
+
+        // Set FORECOURT_RECORD_CUSTOMISE to a path to write this run, with the garage steps, as the committed script.
+        if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_CUSTOMISE") is { Length: > 0 } record)
+        {
+            script.AppendLine("# In the garage.");
+            script.AppendLine($"at {Pilot.Stamp(s.Game.Runtime.Time.unscaledTime + 0.5f)} wait 0.5");
+            foreach (var step in Garage) script.AppendLine(step);
+            script.AppendLine("quit");
+            File.WriteAllText(record, script.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_committed_script_fits_four_parts_and_buys_a_spoiler_that_a_restart_keeps()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, ScriptPath);
+        using (var s = GameplaySession.Start(_data, settle: false))
+        {
+            var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
+            bool orbited = false;
+            float? yawAtOpen = null;
+            while (!player.Finished)
+            {
+                s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
+                player.BeforeFrame();
+                s.Host.Step();
+                if (UltimateGarageCam.instance is { isActiveAndEnabled: true } cam)
+                {
+                    yawAtOpen ??= cam.Yaw;
+                    if (cam.Dragging) orbited = true;
+                }
+            }
+            Assert.Empty(player.Failures);
+            Assert.True(orbited, "the script never dragged the garage camera");
+            Assert.True(s.Controller.player!.activeSelf && !s.Controller.repairpanel!.activeSelf, "the script ends on foot, out of the garage");
+            Assert.Equal(1, s.Game.Runtime.Prefs.GetInt("1SpoilerLockedIndex"));
+        }
+
+        using var again = GameplaySession.Start(_data);
+        var car = again.Listing("Vance Cityvan").GetComponent<VehicleProprties>()!;
+        Assert.Equal(again.Named("CarSpawnPoint").transform.position, car.transform.position);
+        var assets = GarageState.Of(car);
+        Assert.Equal("Tyre_OffRoad", assets.Tyre);
+        Assert.Equal(2, assets.Rim);
+        Assert.Equal("Vinyl_Flames", assets.Vinyl);
+        Assert.Equal(3, assets.Plate);
+    }
+
+    private static void Replay(GameplaySession s, InputScript script)
+    {
+        var player = new InputScriptPlayer(script, s.Game.Runtime, screenshot: null);
+        while (!player.Finished)
+        {
+            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
+            player.BeforeFrame();
+            s.Host.Step();
+        }
+        Assert.Empty(player.Failures);
+    }
+
+    /// <summary>Drives and walks with the player's keys and mouse, writing each input as a script step.</summary>
+    private sealed class Pilot(GameplaySession s, StringBuilder script)
+    {
+        private readonly HashSet<KeyCode> _held = [];
+        private float Now => s.Game.Runtime.Time.unscaledTime;
+
+        public void Drive(VehicleController car, List<Vector3> route)
+        {
+            int next = 0;
+            float stalled = 0f;
+            for (int frame = 0; frame < 60 * 120 && next < route.Count; frame++)
+            {
+                var to = route[next] - car.transform.position;
+                to.Y = 0;
+                bool last = next == route.Count - 1;
+                if (to.Length() < (last ? 0.6f : 4f)) { next++; continue; }
+                float angle = Angle(car.transform.forward, to);
+                float wanted = last ? MathF.Min(4f, 0.8f + to.Length() * 0.6f) : MathF.Abs(angle) < 12f ? 8f : 4f;
+                Hold(KeyCode.A, angle > 3f);
+                Hold(KeyCode.D, angle < -3f);
+                Hold(KeyCode.W, car.speed < wanted);
+                Hold(KeyCode.S, car.speed > wanted + 1.5f);
+                s.Host.Step();
+                stalled = MathF.Abs(car.speed) < 0.3f ? stalled + s.Host.FrameTime : 0f;
+                Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for {route[next]}");
+            }
+            Assert.Equal(route.Count, next);
+            foreach (var key in _held.ToList()) Hold(key, false);
+            Hold(KeyCode.Space, true);
+            s.Host.RunUntil(() => MathF.Abs(car.speed) < 0.05f, 600);
+            Hold(KeyCode.Space, false);
+        }
+
+        public void WalkTo(GameObject target)
+        {
+            var player = s.Controller.player!.transform;
+            var goal = target.GetComponent<Collider>()!.bounds.center;
+            for (int frame = 0; frame < 60 * 20; frame++)
+            {
+                var to = goal - player.position;
+                to.Y = 0;
+                if (to.Length() < 2.3f) break;
+                float angle = Angle(player.forward, to);
+                if (MathF.Abs(angle) > 4f)
+                {
+                    Hold(KeyCode.W, false);
+                    Look(-angle / DegreesPerPixel, 0);
+                    continue;
+                }
+                Hold(KeyCode.W, true);
+                s.Host.Step();
+            }
+            Hold(KeyCode.W, false);
+            s.Host.Step(10);
+            var eye = s.Controller.playerCamera!.transform;
+            var at = goal - eye.position;
+            float pitchWanted = MathF.Atan2(at.Y, new Vector2(at.X, at.Z).Length()) * Mathf.Rad2Deg;
+            float pitchNow = MathF.Asin(Math.Clamp(eye.forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+            Look(-Angle(player.forward, at with { Y = 0 }) / DegreesPerPixel, -(pitchWanted - pitchNow) / DegreesPerPixel);
+            s.Host.Step(5);
+        }
+
+        public void Key(KeyCode key)
+        {
+            script.AppendLine($"at {Stamp(Now)} key press {key}");
+            s.Host.PressKey(key);
+            s.Host.Step(20);
+        }
+
+        private void Look(float dx, float dy)
+        {
+            int x = (int)MathF.Round(dx), y = (int)MathF.Round(dy);
+            script.AppendLine($"at {Stamp(Now)} look {x} {y}");
+            s.Host.Look(new Vector2(x, y));
+        }
+
+        private void Hold(KeyCode key, bool down)
+        {
+            if (down == _held.Contains(key)) return;
+            if (down)
+            {
+                s.Host.HoldKey(key);
+                _held.Add(key);
+            }
+            else
+            {
+                s.Host.ReleaseKey(key);
+                _held.Remove(key);
+            }
+            script.AppendLine($"at {Stamp(Now)} key {(down ? "down" : "up")} {key}");
+        }
+
+        private static float Angle(Vector3 forward, Vector3 to)
+        {
+            forward.Y = 0;
+            return MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * Mathf.Rad2Deg;
+        }
+
+        /// <summary>A time never later than the frame it was taken on, so the replay fires on that same frame.</summary>
+        public static string Stamp(float t) => (MathF.Floor(t * 10000f) / 10000f).ToString("0.0###", CultureInfo.InvariantCulture);
+    }
+}
