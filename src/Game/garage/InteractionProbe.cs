@@ -18,6 +18,8 @@ public sealed class InteractionProbe : Component
     public bool _carDetail;
     public bool _playerCar;
     public bool _playerComputer;
+    public bool _Worker;
+    public bool _Wash;
 
     private FirstPersonCharacter? _character;
 
@@ -83,12 +85,18 @@ public sealed class InteractionProbe : Component
 
         var computer = seen.GetComponent<Computer>();
         _playerComputer = computer is not null;
+        var worker = seen.GetComponent<Worker>();
+        var carwash = seen.GetComponent<Carwash>();
+        _Worker = worker is not null;
+        _Wash = carwash is not null;
 
         Latch(_door, ref gc._door, door, gc.doorBtn);
         Latch(_trash, ref gc._trash, trash, gc.trashBtn);
         Latch(_carDetail, ref gc.carDetail, listing, gc.showCarDetailBtn);
         Latch(_playerCar, ref gc._car, car, gc.getInCarBtn);
         Latch(_playerComputer, ref gc._computer, computer, gc.computerBtn);
+        Latch(_Worker, ref gc._Worker, worker, gc.Interactionbtn);
+        Latch(_Wash, ref gc._carwash, carwash, gc.washbtn);
     }
 
     /// <summary>The first object of a kind seen stays the target while that kind stays in view.</summary>

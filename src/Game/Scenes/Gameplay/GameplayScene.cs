@@ -20,6 +20,9 @@ public sealed class GameplayScene : SceneDefinition
         DrivingArea.Build,
         DoorsAndTrashArea.Build,
         SignArea.Build,
+        PaintBoothArea.Build,
+        WashBayArea.Build,
+        WallShopArea.Build,
     ];
 
     public override string Name => SceneName;

@@ -30,6 +30,9 @@ public sealed class ColorPicker : Component
     /// <summary>Whether the picker is open for a caller.</summary>
     public bool isOpen { get; private set; }
 
+    /// <summary>The room the picker takes, in canvas units.</summary>
+    public static System.Numerics.Vector2 Size => ColorPickerParts.Size;
+
     /// <summary>The scene's picker, if it has one that is not destroyed.</summary>
     public static ColorPicker? instance => _instance is { } p && p ? p : null;
 
@@ -56,7 +59,7 @@ public sealed class ColorPicker : Component
         return true;
     }
 
-    /// <summary>Makes the scene's picker inside <paramref name="root"/>, which should be at least <see cref="ColorPickerParts.Size"/> canvas units; closed at first.</summary>
+    /// <summary>Makes the scene's picker inside <paramref name="root"/>, which should be <see cref="Size"/>; closed at first.</summary>
     public static ColorPicker Build(GameObject root)
     {
         var picker = root.AddComponent<ColorPicker>();
