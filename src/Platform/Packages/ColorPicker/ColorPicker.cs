@@ -21,6 +21,7 @@ public sealed class ColorPicker : Component
     private bool _useAlpha;
     private float _h, _s, _v, _a = 1f;
     private bool _dragging;
+    private Color _reported;
 
     internal ColorPickerParts parts = null!;
 
@@ -93,11 +94,8 @@ public sealed class ColorPicker : Component
     /// <summary>Shows <paramref name="c"/> as if the player had picked it, and reports it.</summary>
     public void SetColor(Color c)
     {
-        Color.RGBToHSV(c, out float h, out _s, out _v);
-        // Grey has no hue of its own: keep the strip where it was.
-        if (_s > 0f && _v > 0f) _h = h;
-        _a = _useAlpha ? Math.Clamp(c.a, 0f, 1f) : 1f;
-        Show(notify: true);
+        Take(c);
+        Show(color, notify: true);
         ShowHex();
     }
 
@@ -106,15 +104,15 @@ public sealed class ColorPicker : Component
         _onChanged = onChanged;
         _onSelected = onSelected;
         _useAlpha = useAlpha;
-        Color.RGBToHSV(original, out _h, out _s, out _v);
-        _a = useAlpha ? Math.Clamp(original.a, 0f, 1f) : 1f;
         parts.Prompt.text = message;
         parts.AlphaRow.SetActive(useAlpha);
-        parts.Hex.characterLimit = useAlpha ? 8 : 6;
+        // Room for a leading '#'.
+        parts.Hex.characterLimit = useAlpha ? 9 : 7;
         isOpen = true;
         ready = false;
         gameObject.SetActive(true);
-        Show(notify: false);
+        Take(original);
+        Show(color, notify: false);
         ShowHex();
     }
 
@@ -142,7 +140,7 @@ public sealed class ColorPicker : Component
         if (moved)
         {
             _dragging = true;
-            Show(notify: true);
+            Show(Color.HSVToRGB(_h, _s, _v).WithAlpha(_a), notify: true);
         }
         else if (_dragging)
         {
@@ -152,10 +150,20 @@ public sealed class ColorPicker : Component
         }
     }
 
-    private void Show(bool notify)
+    /// <summary>Takes a colour as it is, and the handles' places from it.</summary>
+    private void Take(Color c)
     {
-        var c = Color.HSVToRGB(_h, _s, _v).WithAlpha(_a);
-        bool changed = c != color;
+        Color.RGBToHSV(c, out float h, out _s, out _v);
+        // Grey has no hue of its own: keep the strip where it was.
+        if (_s > 0f && _v > 0f) _h = h;
+        _a = _useAlpha ? Math.Clamp(c.a, 0f, 1f) : 1f;
+        color = c.WithAlpha(_a);
+    }
+
+    private void Show(Color c, bool notify)
+    {
+        bool changed = c != _reported;
+        _reported = c;
         color = c;
         parts.Place(_h, _s, _v, c);
         if (notify && changed) _onChanged?.Invoke(c);
