@@ -71,6 +71,8 @@ internal sealed class ColorPickerParts
         var hexObject = Rect(root, "PickerHex", side, 158, sideWidth, 44);
         hexObject.AddComponent<Image>().cornerRadius = 8f;
         var hex = hexObject.AddComponent<InputField>();
+        // Its dark text needs a light face under the pointer too.
+        hex.highlightedColor = hex.pressedColor = new Color(1f, 0.97f, 0.9f, 1f);
         hex.fontSize = 22f;
         hex.placeholder = "RRGGBB";
 
