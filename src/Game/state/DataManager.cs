@@ -74,9 +74,17 @@ public sealed class DataManager : Component
     private bool Write()
     {
         Directory.CreateDirectory(GetFileName());
-        if (PlayerPrefs.TrySaveWith([Contents()], out string problem)) return true;
-        Debug.LogError($"The wall textures could not be written to '{GetFile()}' ({problem}); it keeps its last content.");
-        return false;
+        try
+        {
+            var files = GameRuntime.Current?.Files ?? throw new InvalidOperationException("The wall textures are saved from a running game.");
+            files.Write(Contents());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The wall textures could not be written to '{GetFile()}' ({e.Message}); it keeps its last content.");
+            return false;
+        }
     }
 
     private void Read()
