@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Forecourt.Engine;
 using Forecourt.Game.Customisation;
@@ -46,27 +45,29 @@ internal static partial class WallShopArea
         int count = shop.textures.Count;
         float width = count * TileWidth + (count - 1) * TileGap + 48;
         var card = Panel(root, "ChangeWallsCard", At(Bottom, 0, -20, Math.Max(width, 640), 300));
+        var tiles = root.AddComponent<WallShopPanel>();
+        tiles.shop = shop;
         Label(card, "ChangeWallsTitle", At(TopLeft, 24, 12, 400, 44), UiTheme.Title with { Align = TextAnchor.MiddleLeft }, "Garage Walls");
         Label(card, "ChangeWallsHelp", At(TopRight, -24, 12, 520, 44), UiTheme.Small with { Align = TextAnchor.MiddleRight }, "Pick a look to see it on the showroom walls");
         for (int i = 0; i < count; i++)
         {
             int index = i;
             float x = 24 + i * (TileWidth + TileGap);
+            var frame = Panel(card, "WallTextureFrame" + i, At(TopLeft, x - 4, 60, TileWidth + 8, 104), UiTheme.Accent, 12);
+            frame.GetComponent<Image>()!.raycastTarget = false;
+            tiles.frames.Add(frame);
             var tile = Button(card, "WallTexture" + i, At(TopLeft, x, 64, TileWidth, 96), new() { Caption = "", OnClick = () => shop.ChangeTexture(index) });
             var image = tile.GetComponent<Image>()!;
             image.sprite = new Sprite(shop.textures[i], shop.textures[i].name);
             image.color = Color.white;
             Label(card, "WallTextureName" + i, At(TopLeft, x, 164, TileWidth, 26), UiTheme.Small with { Align = TextAnchor.MiddleCenter, Colour = UiTheme.Text }, DisplayName(shop.textures[i].name));
-            Label(card, "WallTexturePrice" + i, At(TopLeft, x, 188, TileWidth, 24), UiTheme.Small with { Align = TextAnchor.MiddleCenter }, PriceText(shop.price[i], i));
+            tiles.priceLabels.Add(Label(card, "WallTexturePrice" + i, At(TopLeft, x, 188, TileWidth, 24), UiTheme.Small with { Align = TextAnchor.MiddleCenter }));
         }
         gc.buybtn = Button(card, "BuyWallTextureButton", At(BottomRight, -24, -20, 220, 56), new() { Caption = "Buy", OnClick = shop.BuyTexture, Primary = true }).gameObject;
         gc.buybtn.SetActive(false);
         Button(card, "CloseWallsButton", At(BottomLeft, 24, -20, 220, 56), new() { Caption = "Back", OnClick = shop.BackToPreviousTexture });
         root.SetActive(false);
     }
-
-    private static string PriceText(int price, int index) =>
-        index == 0 || price == 0 ? "Free" : "$" + price.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>"Wall_ExposedBrick" reads "Exposed Brick".</summary>
     private static string DisplayName(string textureName) => WordStart().Replace(textureName.Replace("Wall_", ""), " $1").Trim();
