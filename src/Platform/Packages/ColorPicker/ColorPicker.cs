@@ -23,7 +23,7 @@ public sealed class ColorPicker : Component
     private bool _dragging;
     private Color _reported;
 
-    internal ColorPickerParts parts = null!;
+    private ColorPickerParts parts = null!;
 
     /// <summary>The colour shown now.</summary>
     public Color color { get; private set; }
