@@ -190,9 +190,16 @@ public sealed class WorkshopServicesTests : IDisposable
         Assert.True(s.Controller.charcterCanvas!.activeSelf);
         Assert.True(sparkles.activeSelf);
 
-        s.Host.StepSeconds(14.8f);
+        s.Host.StepSeconds(3.9f);
+        // A second wash while the first one's sparkles still show: its delayed calls come on top, they do not replace the first's.
+        PlayerPrefs.SetInt(PrefKeys.Cash, 1001);
+        Ask(s, "WashBay", "WashPrompt");
+        s.Host.Click("PayWashButton");
+        s.Host.StepSeconds(10.8f);
         Assert.True(sparkles.activeSelf);
         s.Host.StepSeconds(0.3f);
+        Assert.False(sparkles.activeSelf, "the first wash's sparkles end 15 s after its cut-scene");
+        s.Host.StepSeconds(6.5f);
         Assert.False(sparkles.activeSelf);
     }
 }
