@@ -11,6 +11,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("hub", HubLoadBench.Run),
     ("ads", AdsOfflineBench.Run),
     ("garage", GarageBench.Run),
+    ("services", ServicesBench.Run),
 };
 string usage = $"usage: dotnet run -c Release --project bench -- {string.Join('|', benchmarks.Select(b => b.Name))}|all";
 

@@ -10,8 +10,6 @@ public sealed partial class GameController
     public bool customazation_on;
     public Transform? spawnpointrepair;
     public GameObject? repairpanel;
-    /// <summary>The hint to drive a car into the bay first.</summary>
-    public GameObject? DriveCartext;
 
     /// <summary>Opens the customisation garage on the car standing in its bay.</summary>
     public void repair_panel()
@@ -19,7 +17,7 @@ public sealed partial class GameController
         PlayClick();
         if (_Repair == null || !customazation_on)
         {
-            ShowDriveInHint();
+            ShowDriveCarHint();
             return;
         }
         blockedraycast = true;
@@ -33,10 +31,7 @@ public sealed partial class GameController
         if (car is null || !car) return;
         storedCar = car;
         carInView = car.GetComponent<VehicleController>();
-        if (spawnpointrepair is null) return;
-        car.transform.SetPositionAndRotation(spawnpointrepair.position, spawnpointrepair.rotation);
-        // Set down on the working spot, the car keeps none of the speed it rolled in with.
-        carInView?.Halt();
+        PutCarInBay(car, spawnpointrepair);
     }
 
     public void repair_panelClose()
@@ -49,13 +44,4 @@ public sealed partial class GameController
         playerCamera?.SetActive(true);
         charcterCanvas?.SetActive(true);
     }
-
-    /// <summary>Shows the drive-a-car-in hint; it hides three seconds after it first showed.</summary>
-    private void ShowDriveInHint()
-    {
-        DriveCartext?.SetActive(true);
-        Invoke(nameof(DrivecarTextOff), 3f);
-    }
-
-    public void DrivecarTextOff() => DriveCartext?.SetActive(false);
 }

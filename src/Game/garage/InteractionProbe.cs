@@ -19,6 +19,8 @@ public sealed class InteractionProbe : Component
     public bool _playerCar;
     public bool _playerComputer;
     public bool _repair;
+    public bool _Worker;
+    public bool _Wash;
 
     private FirstPersonCharacter? _character;
 
@@ -86,6 +88,10 @@ public sealed class InteractionProbe : Component
         _playerComputer = computer is not null;
         var repair = seen.GetComponent<autorepair>();
         _repair = repair is not null;
+        var worker = seen.GetComponent<Worker>();
+        var carwash = seen.GetComponent<Carwash>();
+        _Worker = worker is not null;
+        _Wash = carwash is not null;
 
         Latch(_repair, ref gc._Repair, repair, gc.repairbtn);
         Latch(_door, ref gc._door, door, gc.doorBtn);
@@ -93,6 +99,8 @@ public sealed class InteractionProbe : Component
         Latch(_carDetail, ref gc.carDetail, listing, gc.showCarDetailBtn);
         Latch(_playerCar, ref gc._car, car, gc.getInCarBtn);
         Latch(_playerComputer, ref gc._computer, computer, gc.computerBtn);
+        Latch(_Worker, ref gc._Worker, worker, gc.Interactionbtn);
+        Latch(_Wash, ref gc._carwash, carwash, gc.washbtn);
     }
 
     /// <summary>The first object of a kind seen stays the target while that kind stays in view.</summary>

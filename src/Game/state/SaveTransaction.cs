@@ -3,8 +3,8 @@ using Forecourt.Engine;
 namespace Forecourt.Game.State;
 
 /// <summary>
-/// A player action that changes the preference store and the save document together, such as a
-/// purchase with its payment: the two files take it whole or not at all.
+/// A player action that changes the preference store and another file together, such as a
+/// purchase with its payment: the files take it whole or not at all.
 /// </summary>
 public static class SaveTransaction
 {
@@ -33,6 +33,31 @@ public static class SaveTransaction
         IsOpen = false;
         if (SaveSystem.SaveProgress()) return true;
         PutBack(prefs, cars);
+        return false;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="change"/> in memory, then writes the store and the file that
+    /// <paramref name="file"/> gives as one change. When they cannot be written (logged), the store is
+    /// put back, <paramref name="undo"/> puts back the rest, and false is returned.
+    /// </summary>
+    public static bool LandWith(Func<FileChange> file, Action change, Action undo)
+    {
+        var prefs = PlayerPrefs.TakeSnapshot();
+        try
+        {
+            change();
+            if (PlayerPrefs.TrySaveWith([file()], out string problem)) return true;
+            Debug.LogError($"A purchase could not be recorded ({problem}); nothing was changed.");
+        }
+        catch
+        {
+            PlayerPrefs.Restore(prefs);
+            undo();
+            throw;
+        }
+        PlayerPrefs.Restore(prefs);
+        undo();
         return false;
     }
 

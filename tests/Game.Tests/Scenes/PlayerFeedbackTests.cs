@@ -187,7 +187,7 @@ public sealed class PlayerFeedbackTests : IDisposable
         using var s = GameplaySession.Start(_data);
         static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
         var fields = s.Game.Runtime.AllObjects.Select(o => o.GetComponent<InputField>()).OfType<InputField>().ToList();
-        Assert.Equal(3, fields.Count);
+        Assert.Equal(4, fields.Count);
         // The field's text is drawn dark on a light face; a dark hover or press colour would hide it.
         Assert.All(fields, f => Assert.All(new[] { f.normalColor, f.highlightedColor, f.pressedColor }, c => Assert.True(Luma(c) > 0.55f, f.name)));
     }

@@ -59,6 +59,44 @@ public sealed class DataFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_change_cut_short_completes_a_file_in_a_folder_of_the_directory_even_if_the_folder_went()
+    {
+        var inFolder = new FileChange(Path.Combine(_dir.Path, "walls", "_Save.txt"), "w1"u8.ToArray());
+        var dying = new DataFiles(_dir.Path, _log, step =>
+        {
+            if (step.StartsWith("replaced " + _dir.File("a.json"), StringComparison.Ordinal)) throw new ProcessKilled();
+        });
+        Assert.Throws<ProcessKilled>(() => dying.TryCommit([Change("a.json", "a1"), inFolder], out _));
+        Assert.Contains("\"walls/_Save.txt\"", File.ReadAllText(dying.JournalPath));
+
+        new DataFiles(_dir.Path, _log).Recover();
+        Assert.Equal("w1", File.ReadAllText(inFolder.Path));
+        Assert.Equal("a1", File.ReadAllText(_dir.File("a.json")));
+    }
+
+    [Theory]
+    [InlineData("walls/../../escape.json")]
+    [InlineData("walls//x.json")]
+    [InlineData("/etc/x.json")]
+    [InlineData("walls\\x.json")]
+    public void A_record_naming_a_path_outside_the_directory_is_kept_aside_and_nothing_is_written(string name)
+    {
+        File.WriteAllText(_dir.File(DataFiles.JournalName), $$"""{"files":[{"name":"{{name.Replace("\\", "\\\\")}}","content":"eA=="}]}""");
+        new DataFiles(_dir.Path, _log).Recover();
+        Assert.True(File.Exists(_dir.File(DataFiles.JournalName + ".bad")));
+        Assert.Contains(_log.Lines, l => l.Contains("not a plain file name"));
+    }
+
+    [Fact]
+    public void Leftovers_in_folders_of_the_directory_are_removed_too()
+    {
+        Directory.CreateDirectory(_dir.File("walls"));
+        File.WriteAllText(Path.Combine(_dir.Path, "walls", "_Save.txt.tmp"), "half");
+        new DataFiles(_dir.Path, _log).RemoveLeftovers();
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir.File("walls")));
+    }
+
+    [Fact]
     public void Leftovers_of_interrupted_writes_are_removed_and_a_damaged_record_is_kept_aside()
     {
         File.WriteAllText(_dir.File("prefs.json.tmp"), "{");

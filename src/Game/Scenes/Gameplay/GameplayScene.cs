@@ -22,6 +22,9 @@ public sealed class GameplayScene : SceneDefinition
         CustomisationArea.Build,
         SignArea.Build,
         AdsArea.Build,
+        PaintBoothArea.Build,
+        WashBayArea.Build,
+        WallShopArea.Build,
     ];
 
     public override string Name => SceneName;

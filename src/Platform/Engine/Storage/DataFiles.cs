@@ -59,12 +59,12 @@ public sealed class DataFiles
 
     /// <summary>
     /// Removes what interrupted writes left behind: files (and empty folders) named "NAME.tmp" in
-    /// the directory. Called at start, once the files have been read.
+    /// the directory and its folders. Called at start, once the files have been read.
     /// </summary>
     public void RemoveLeftovers()
     {
         IEnumerable<string> leftovers;
-        try { leftovers = Directory.EnumerateFileSystemEntries(_directory, "*" + AtomicFile.TempSuffix).ToList(); }
+        try { leftovers = Directory.EnumerateFileSystemEntries(_directory, "*" + AtomicFile.TempSuffix, SearchOption.AllDirectories).ToList(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
         foreach (string path in leftovers)
         {
@@ -156,8 +156,12 @@ public sealed class DataFiles
         }
     }
 
-    private void Replace(FileChange change) =>
+    private void Replace(FileChange change)
+    {
+        // A file in a folder of its own: the folder may have gone since (or not yet be made).
+        Directory.CreateDirectory(Path.GetDirectoryName(change.Path)!);
         AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep);
+    }
 
     private void Remove(string path)
     {
@@ -192,8 +196,7 @@ public sealed class DataFiles
         }
     }
 
-    // The record: {"files":[{"name":"prefs.json","backup":"prefs.json.bak","content":"BASE64"}, ...]},
-    // names relative to the directory, so the record cannot point anywhere else.
+    // The record: {"files":[{"name":"prefs.json","backup":"prefs.json.bak","content":"BASE64"}, ...]}.
     private byte[] WriteJournal(IReadOnlyList<FileChange> changes)
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -237,18 +240,23 @@ public sealed class DataFiles
         }
     }
 
+    // Names are relative to the directory with "/" between folders, so the record cannot point anywhere else.
     private string NameInDirectory(string path)
     {
-        string full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) != _directory)
+        string relative = Path.GetRelativePath(_directory, Path.GetFullPath(path));
+        string[] segments = relative.Split(Path.DirectorySeparatorChar);
+        if (Path.IsPathRooted(relative) || relative == "." || segments[0] == "..")
             throw new ArgumentException($"'{path}' is not a file of the data directory '{_directory}'.", nameof(path));
-        return Path.GetFileName(full);
+        return string.Join('/', segments);
     }
 
     private string PathInDirectory(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name is "." or ".." || name != Path.GetFileName(name) || name.Contains('\\'))
-            throw new FormatException($"\"{name}\" is not a plain file name.");
-        return Path.Combine(_directory, name);
+        if (string.IsNullOrEmpty(name)) throw new FormatException("A file of the record has no name.");
+        string[] segments = name.Split('/');
+        foreach (string segment in segments)
+            if (segment.Length == 0 || segment is "." or ".." || segment != Path.GetFileName(segment) || segment.Contains('\\'))
+                throw new FormatException($"\"{name}\" is not a plain file name in the data directory.");
+        return Path.Combine([_directory, .. segments]);
     }
 }

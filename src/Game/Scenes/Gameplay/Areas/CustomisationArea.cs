@@ -35,7 +35,6 @@ internal static class CustomisationArea
         bay.ServicePoint.AddComponent<autorepair>();
         bay.Zone.AddComponent<Customization_Trigger>().confetti = bay.EmptyMarker;
         gc.spawnpointrepair = bay.SpawnPose;
-        gc.DriveCartext = DriveInHint(ctx.PlayerCanvas);
 
         AddManagers(ctx.Assets.World);
         var views = OrbitCamera(ctx.Hub.CustomisationCamera, bay.SpawnPose);
@@ -85,14 +84,6 @@ internal static class CustomisationArea
         var go = new GameObject(name, parent);
         go.transform.localPosition = local;
         return go.transform;
-    }
-
-    private static GameObject DriveInHint(GameObject canvas)
-    {
-        var hint = Backing(canvas, "DriveCarText", At(Top, 0, 160, 560, 56), new Color(0.55f, 0.3f, 0.05f, 0.92f));
-        Label(hint, "DriveCarTextLine", At(Centre, 0, 0, 540, 48), UiTheme.Strong with { Align = TextAnchor.MiddleCenter }, "Drive a car into the bay first");
-        hint.SetActive(false);
-        return hint;
     }
 }
 

@@ -37,6 +37,16 @@ internal static class HudArea
         gc.getInCarBtn.gameObject.SetActive(false);
 
         gc.notification = Notification(ctx.PlayerCanvas);
+        gc.DriveCartext = DriveInHint(ctx.PlayerCanvas);
+    }
+
+    /// <summary>The hint the paint booth, the wash bay and the customisation bay show when no car stands in them.</summary>
+    private static GameObject DriveInHint(GameObject canvas)
+    {
+        var hint = Backing(canvas, "DriveCarText", At(Top, 0, 160, 560, 56), new Color(0.55f, 0.3f, 0.05f, 0.92f));
+        Label(hint, "DriveCarTextLine", At(Centre, 0, 0, 540, 48), UiTheme.Strong with { Align = TextAnchor.MiddleCenter }, "Drive a car into the bay first");
+        hint.SetActive(false);
+        return hint;
     }
 
     /// <summary>The line and its backing share one object, so showing and hiding the text shows and hides both.</summary>

@@ -5,7 +5,7 @@ using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
 namespace Forecourt.Game.Scenes.Gameplay.Areas;
 
-/// <summary>The office computer: its panel, the purchased cars with selling at an asking price, and naming the showroom.</summary>
+/// <summary>The office computer: its panel, the purchased cars with selling at an asking price, naming the showroom, and the way to the wall-texture shop.</summary>
 internal static class OfficeArea
 {
     public static void Build(GameplayContext ctx)
@@ -28,9 +28,10 @@ internal static class OfficeArea
         gc.ComputerPanel = root;
         var card = Panel(root, "ComputerCard", At(Centre, 0, 0, 520, 400));
         Label(card, "ComputerTitle", At(Top, 0, 24, 460, 48), UiTheme.Title, "Office Computer");
-        Button(card, "PurchasedCarsButton", At(Top, 0, 110, 360, 60), new() { Caption = "Purchased Cars", OnClick = gc.OpenPurchazedCarsPanel, Primary = true });
-        var nameButton = Button(card, "NameShowroomButton", At(Top, 0, 186, 360, 60), new() { Caption = "Name the Showroom" });
-        Button(card, "CloseComputerButton", At(Top, 0, 300, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
+        Button(card, "PurchasedCarsButton", At(Top, 0, 96, 360, 60), new() { Caption = "Purchased Cars", OnClick = gc.OpenPurchazedCarsPanel, Primary = true });
+        var nameButton = Button(card, "NameShowroomButton", At(Top, 0, 166, 360, 60), new() { Caption = "Name the Showroom" });
+        Button(card, "WallTexturesButton", At(Top, 0, 236, 360, 60), new() { Caption = "Garage Walls", OnClick = gc.changeWallstexture });
+        Button(card, "CloseComputerButton", At(Top, 0, 316, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
         return (root, nameButton);
     }
 
