@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Daytime;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Garage;
@@ -18,6 +19,8 @@ public sealed class InteractionProbe : Component
     public bool _carDetail;
     public bool _playerCar;
     public bool _playerComputer;
+    public bool _sleep;
+    public bool _travel;
 
     private FirstPersonCharacter? _character;
 
@@ -83,12 +86,18 @@ public sealed class InteractionProbe : Component
 
         var computer = seen.GetComponent<Computer>();
         _playerComputer = computer is not null;
+        var travel = seen.GetComponent<Traveling>();
+        _travel = travel is not null;
+        var bed = seen.GetComponent<Sleeping>();
+        _sleep = bed is not null && TimeController.instance is { nighttime: true };
 
         Latch(_door, ref gc._door, door, gc.doorBtn);
         Latch(_trash, ref gc._trash, trash, gc.trashBtn);
         Latch(_carDetail, ref gc.carDetail, listing, gc.showCarDetailBtn);
         Latch(_playerCar, ref gc._car, car, gc.getInCarBtn);
         Latch(_playerComputer, ref gc._computer, computer, gc.computerBtn);
+        Latch(_sleep, ref gc._sleep, bed, gc.sleepingbtn);
+        Latch(_travel, ref gc._travel, travel, gc.travlingbtn);
     }
 
     /// <summary>The first object of a kind seen stays the target while that kind stays in view.</summary>

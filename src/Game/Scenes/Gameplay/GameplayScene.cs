@@ -20,6 +20,8 @@ public sealed class GameplayScene : SceneDefinition
         DrivingArea.Build,
         DoorsAndTrashArea.Build,
         SignArea.Build,
+        ClockArea.Build,
+        TravelArea.Build,
     ];
 
     public override string Name => SceneName;
