@@ -22,6 +22,8 @@ public sealed class GameplayScene : SceneDefinition
         SignArea.Build,
         ClockArea.Build,
         TravelArea.Build,
+        TrafficArea.Build,
+        ContainerYardArea.Build,
     ];
 
     public override string Name => SceneName;
