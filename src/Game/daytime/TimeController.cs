@@ -23,11 +23,11 @@ public sealed class TimeController : Component
     public float sunriseHour = 6f;
     public float sunsetHour = 20f;
     public Color dayAmbientLight = new(0.44f, 0.46f, 0.51f);
-    public Color nightAmbientLight = new(0.07f, 0.08f, 0.12f);
+    public Color nightAmbientLight = new(0.1f, 0.11f, 0.17f);
     public AnimationCurve lightChangeCurve = new(new Keyframe(-0.05f, 0f), new Keyframe(0.35f, 1f));
     public float maxSunLightIntensity = 0.95f;
     public Light? moonLight;
-    public float maxMoonLightIntensity = 0.25f;
+    public float maxMoonLightIntensity = 0.3f;
 
     public DateTime currentTime;
     public TimeSpan sunriseTime;

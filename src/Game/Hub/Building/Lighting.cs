@@ -13,7 +13,7 @@ internal static class Lighting
     public static (Light sun, Light moon) SunAndMoon(Transform parent)
     {
         var sun = Directional("Sun", parent, new(1f, 0.96f, 0.88f), 0.95f, new Vector3(-0.45f, -0.75f, -0.5f));
-        var moon = Directional("Moon", parent, new(0.55f, 0.62f, 0.9f), 0f, new Vector3(0.4f, -0.7f, 0.55f));
+        var moon = Directional("Moon", parent, new(0.55f, 0.62f, 0.9f), 0f, new Vector3(0.25f, -0.55f, -0.8f));
         return (sun, moon);
     }
 
