@@ -25,10 +25,12 @@ internal static class ContainerYardArea
             var lift = new GameObject($"Lift_{++n}", root.transform);
             lift.transform.position = bottom + new Vector3(0f, ContainerYardRides.LiftRise / 2, 0f);
             lift.AddComponent<BoxCollider>().size = DeckSize;
-            lift.AddComponent<Rigidbody>();
+            // Still until the platform takes the body over when the scene starts.
+            lift.AddComponent<Rigidbody>().useGravity = false;
             var platform = lift.AddComponent<MovingPlatform>();
             platform.StartPosition = new Vector3(0f, -ContainerYardRides.LiftRise / 2, 0f);
             platform.EndPosition = new Vector3(0f, ContainerYardRides.LiftRise / 2, 0f);
+            platform.Speed = 2f;
             var look = new GameObject("Deck", lift.transform).AddComponent<MeshRenderer>();
             look.mesh = cube;
             look.sharedMaterial = deck;
