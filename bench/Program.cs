@@ -1,6 +1,6 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|all";
+const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|day|all";
 
 var which = args.Length == 1 ? args[0] : "";
 switch (which)
@@ -19,6 +19,8 @@ switch (which)
         return 0;
     case "hub":
         return HubLoadBench.Run() ? 0 : 1;
+    case "day":
+        return DayBench.Run() ? 0 : 1;
     case "all":
         bool frameWithinBudget = FrameBench.Run();
         PrefsBench.Run();
@@ -26,7 +28,8 @@ switch (which)
         bool textWithinBudget = HugeTextBench.Run();
         PhysicsBench.Run();
         bool hubWithinBudget = HubLoadBench.Run();
-        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget ? 0 : 1;
+        bool dayWithinBudget = DayBench.Run();
+        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget && dayWithinBudget ? 0 : 1;
     default:
         Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
         return 2;
