@@ -71,7 +71,7 @@ public sealed class TravelAndSleepTests : IDisposable
         Assert.False(s.Visible("SleepPrompt"));
     }
 
-    private static string BoardAt(string arrival) => arrival == "Arrival_Office" ? "TravelPoint_Garage" : "TravelPoint_" + arrival["Arrival_".Length..];
+    private static string BoardAt(string arrival) => arrival == "Arrival_Office" ? "TravelPoint_Office" : "TravelPoint_" + arrival["Arrival_".Length..];
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
