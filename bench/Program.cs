@@ -12,6 +12,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("ads", AdsOfflineBench.Run),
     ("garage", GarageBench.Run),
     ("services", ServicesBench.Run),
+    ("day", DayBench.Run),
 };
 string usage = $"usage: dotnet run -c Release --project bench -- {string.Join('|', benchmarks.Select(b => b.Name))}|all";
 

@@ -23,7 +23,7 @@ internal sealed class InstanceGroups
 
     private sealed class Group(Key key)
     {
-        public readonly Key Key = key;
+        public Key Key = key;
         public readonly List<Matrix4x4> Worlds = [];
         public int FirstInstance;
         public int IdleFrames;
@@ -46,6 +46,8 @@ internal sealed class InstanceGroups
     private readonly Dictionary<Key, Group> _groups = new();
     private readonly List<Group> _all = [];
     private readonly List<Group> _used = [];
+    // Forgotten groups, kept for reuse: a car that drives out of view and back costs no garbage.
+    private readonly Stack<Group> _spare = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     public void Begin()
@@ -59,7 +61,13 @@ internal sealed class InstanceGroups
         var key = new Key(mesh, subMesh, material);
         if (!_groups.TryGetValue(key, out var group))
         {
-            group = new Group(key);
+            if (_spare.TryPop(out var reused))
+            {
+                reused.Key = key;
+                reused.IdleFrames = 0;
+                group = reused;
+            }
+            else group = new Group(key);
             _groups.Add(key, group);
             _all.Add(group);
         }
@@ -105,6 +113,8 @@ internal sealed class InstanceGroups
             {
                 _groups.Remove(g.Key);
                 _all.RemoveAt(i);
+                g.Key = default;
+                _spare.Push(g);
             }
         }
     }

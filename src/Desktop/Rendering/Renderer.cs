@@ -112,7 +112,7 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is { mesh: { } mesh } renderer) Add(renderer, mesh, view);
         var lights = registry.Lights;
-        for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view.Position);
+        for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view);
         var particles = registry.Particles;
         for (int i = 0; i < particles.Count; i++) _particles.Add(particles[i]);
         _static.End();

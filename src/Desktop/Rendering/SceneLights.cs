@@ -5,7 +5,8 @@ namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
 /// The lights the lit shader gets this frame: the two strongest directional lights (sun and moon)
-/// and the point lights nearest the camera, each colour already multiplied by its intensity.
+/// and the point lights nearest the camera whose reach is in view, each colour already multiplied
+/// by its intensity.
 /// </summary>
 internal sealed class SceneLights
 {
@@ -44,7 +45,7 @@ internal sealed class SceneLights
         Array.Fill(_pointPositionRanges, new Vector4(0f, -1e6f, 0f, 1f));
     }
 
-    public void Add(Light light, Vector3 cameraPosition)
+    public void Add(Light light, in FrameView view)
     {
         if (light.intensity <= 0f) return;
         var c = light.color;
@@ -63,8 +64,10 @@ internal sealed class SceneLights
         }
         var position = light.transform.position;
         float range = MathF.Max(light.range, 1e-3f);
+        // A lamp whose reach is all out of view lights no pixel: every lit pixel would still pay for its slot.
+        if (!view.Frustum.Sees(position, range)) return;
         // Lights whose reach ends before the camera still matter less than ones around it.
-        float distance = MathF.Max(Vector3.Distance(position, cameraPosition) - range, 0f);
+        float distance = MathF.Max(Vector3.Distance(position, view.Position) - range, 0f);
         Insert(_pointDistance, distance, PointCount, ShaderSource.MaxPointLights, out int slot);
         if (slot < 0) return;
         Shift(_pointPositionRanges, slot, PointCount, ShaderSource.MaxPointLights);

@@ -3,10 +3,10 @@ using Forecourt.Engine;
 namespace Forecourt.Game.Hub;
 
 /// <summary>
-/// Turns the lamps on once the sun is low and off again when it is up. By day the sun lights
-/// everything and a lamp at zero intensity costs the renderer nothing; at night the lamps light
-/// the showroom, office, bays and yard at their own brightness. Runs in LateUpdate, after the
-/// day's clock has set the sun for the frame.
+/// Turns the lamps and the lit windows on once the sun is low and off again when it is up. By day
+/// the sun lights everything and a lamp at zero intensity costs the renderer nothing; at night the
+/// lamps light the showroom, office, bays and yard at their own brightness. Runs in LateUpdate,
+/// after the day's clock has set the sun for the frame.
 /// </summary>
 public sealed class DuskLamps : Component
 {
@@ -16,6 +16,7 @@ public sealed class DuskLamps : Component
     public float sunThreshold = 0.3f;
 
     private readonly List<(Light lamp, float brightness)> _lamps = [];
+    private readonly List<GameObject> _windows = [];
     private bool? _lit;
 
     public bool lampsOn => _lit == true;
@@ -25,6 +26,13 @@ public sealed class DuskLamps : Component
     {
         _lamps.Add((lamp, lamp.intensity));
         if (_lit is { } lit) lamp.intensity = lit ? _lamps[^1].brightness : 0f;
+    }
+
+    /// <summary>Takes over something shown only at night, such as the glow of lit windows.</summary>
+    public void AddNightOnly(GameObject glow)
+    {
+        _windows.Add(glow);
+        glow.SetActive(_lit == true);
     }
 
     protected override void Awake() => Apply();
@@ -38,5 +46,7 @@ public sealed class DuskLamps : Component
         _lit = dark;
         foreach (var (lamp, brightness) in _lamps)
             if (lamp) lamp.intensity = dark ? brightness : 0f;
+        foreach (var glow in _windows)
+            if (glow) glow.SetActive(dark);
     }
 }

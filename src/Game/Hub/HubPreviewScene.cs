@@ -6,20 +6,23 @@ namespace Forecourt.Game.Hub;
 
 /// <summary>
 /// The bare hub world without the game's own components: walk and look around it, from the
-/// player spawn ("HubPreview") or from one of its viewpoints ("HubPreview.Junkyard" and so on).
-/// For checking how the world looks and how fast it draws.
+/// player spawn ("HubPreview") or from one of its viewpoints ("HubPreview.Junkyard" and so on),
+/// by day or, with ".Night" after the viewpoint, by night. For checking how the world looks and
+/// how fast it draws.
 /// </summary>
 public sealed class HubPreviewScene : SceneDefinition
 {
     public const string SceneName = "HubPreview";
 
     private readonly string _viewpoint;
+    private readonly bool _night;
 
-    private HubPreviewScene(string viewpoint) => _viewpoint = viewpoint;
+    private HubPreviewScene(string viewpoint, bool night = false) => (_viewpoint, _night) = (viewpoint, night || viewpoint == "Night");
 
-    /// <summary>The spawn preview and one per viewpoint, named "HubPreview.Viewpoint".</summary>
+    /// <summary>The spawn preview and two per viewpoint, named "HubPreview.Viewpoint" and "HubPreview.Viewpoint.Night".</summary>
     public static IEnumerable<HubPreviewScene> All =>
-        Viewpoints.Keys.Select(v => new HubPreviewScene(v)).Prepend(new HubPreviewScene(""));
+        Viewpoints.Keys.Where(v => v != "Night").Select(v => new HubPreviewScene(v, night: true))
+            .Concat(Viewpoints.Keys.Select(v => new HubPreviewScene(v))).Prepend(new HubPreviewScene(""));
 
     /// <summary>Where each preview puts the player: position on the ground, facing yaw (0 looks along -Z).</summary>
     private static readonly Dictionary<string, Func<HubWorld, (Vector3 position, float yaw)>> Viewpoints = new()
@@ -42,7 +45,8 @@ public sealed class HubPreviewScene : SceneDefinition
         ["Neighbour"] = w => Of(w.Places.Neighbour),
     };
 
-    public override string Name => _viewpoint.Length == 0 ? SceneName : $"{SceneName}.{_viewpoint}";
+    public override string Name =>
+        _viewpoint.Length == 0 ? SceneName : _night && _viewpoint != "Night" ? $"{SceneName}.{_viewpoint}.Night" : $"{SceneName}.{_viewpoint}";
 
     public override object? Prepare(IProgress<float> progress) => HubAssets.Prepare(progress);
 
@@ -52,16 +56,16 @@ public sealed class HubPreviewScene : SceneDefinition
         if (_viewpoint.Length == 0) return;
         var (position, yaw) = Viewpoints[_viewpoint](world);
         world.Player.transform.SetPositionAndRotation(position, new Pose(position, yaw).Rotation);
-        if (_viewpoint == "Night") Nightfall(world);
+        if (_night) Nightfall(world);
     }
 
     /// <summary>What the day's clock does at night: sun down, a little moonlight, the night sky.</summary>
     private static void Nightfall(HubWorld world)
     {
         world.Sun.intensity = 0f;
-        world.Moon.intensity = 0.25f;
+        world.Moon.intensity = 0.3f;
         RenderSettings.skybox = world.NightSky;
-        RenderSettings.ambientLight = new Color(0.07f, 0.08f, 0.12f);
+        RenderSettings.ambientLight = new Color(0.1f, 0.11f, 0.17f);
     }
 
     private static (Vector3, float) Of(Transform t) => (t.position, Yaw(t));

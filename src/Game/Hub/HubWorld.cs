@@ -46,7 +46,7 @@ public sealed class HubWorld
     public required IReadOnlyList<GameObject> TrashSpots { get; init; }
     public required GameObject Computer { get; init; }
     public required GameObject Bed { get; init; }
-    /// <summary>The map board by the yard exit, then one at each far place.</summary>
+    /// <summary>The map boards by the yard exit and in the office's back room, then one at each far place.</summary>
     public required IReadOnlyList<GameObject> TravelPoints { get; init; }
     /// <summary>The sign over the showroom, with a 3D text whose materials are the two below.</summary>
     public required GameObject ShowroomSign { get; init; }

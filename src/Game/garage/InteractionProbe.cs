@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Daytime;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Garage;
@@ -21,6 +22,8 @@ public sealed class InteractionProbe : Component
     public bool _repair;
     public bool _Worker;
     public bool _Wash;
+    public bool _sleep;
+    public bool _travel;
 
     private FirstPersonCharacter? _character;
 
@@ -92,6 +95,10 @@ public sealed class InteractionProbe : Component
         var carwash = seen.GetComponent<Carwash>();
         _Worker = worker is not null;
         _Wash = carwash is not null;
+        var travel = seen.GetComponent<Traveling>();
+        _travel = travel is not null;
+        var bed = seen.GetComponent<Sleeping>();
+        _sleep = bed is not null && TimeController.instance is { nighttime: true };
 
         Latch(_repair, ref gc._Repair, repair, gc.repairbtn);
         Latch(_door, ref gc._door, door, gc.doorBtn);
@@ -101,6 +108,8 @@ public sealed class InteractionProbe : Component
         Latch(_playerComputer, ref gc._computer, computer, gc.computerBtn);
         Latch(_Worker, ref gc._Worker, worker, gc.Interactionbtn);
         Latch(_Wash, ref gc._carwash, carwash, gc.washbtn);
+        Latch(_sleep, ref gc._sleep, bed, gc.sleepingbtn);
+        Latch(_travel, ref gc._travel, travel, gc.travlingbtn);
     }
 
     /// <summary>The first object of a kind seen stays the target while that kind stays in view.</summary>

@@ -275,22 +275,28 @@ public sealed class HubWorldTests
     }
 
     [Fact]
-    public void The_lamps_stay_off_by_day_and_come_on_when_the_sun_goes_down()
+    public void The_lamps_and_lit_windows_stay_off_by_day_and_come_on_when_the_sun_goes_down()
     {
         using var hub = new HubFixture();
         var lamps = hub.World.Lamps;
+        var windows = hub.Game.Runtime.AllObjects.Where(o => o.name.StartsWith("LitWindows_", StringComparison.Ordinal)).ToList();
         hub.Host.Step();
         Assert.NotEmpty(lamps);
+        // The neighbour's house, the junkyard's and container yard's cabins and the car market's kiosk.
+        Assert.True(windows.Count >= 4, $"{windows.Count} regions with lit windows");
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
+        Assert.All(windows, w => Assert.False(w.activeSelf));
 
         hub.World.Sun.intensity = 0.05f;
         hub.Host.Step();
         Assert.True(hub.World.DuskLamps.lampsOn);
         Assert.All(lamps, l => Assert.True(l.intensity > 0f));
+        Assert.All(windows, w => Assert.True(w.activeSelf));
 
         hub.World.Sun.intensity = 1f;
         hub.Host.Step();
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
+        Assert.All(windows, w => Assert.False(w.activeSelf));
     }
 
     [Fact]

@@ -147,4 +147,15 @@ public sealed class TextLayoutTests
         // Laying out the whole text even once would measure 10 million characters.
         Assert.True(measured < 1_000_000, $"{measured} characters measured");
     }
+
+    [Fact]
+    public void Laying_out_a_label_whose_text_changes_allocates_nothing()
+    {
+        var layout = new TextLayout();
+        string[] texts = ["08:00", "08:01", "A line long enough to wrap and shrink", "Cut off…  and cut off again and again"];
+        foreach (var t in texts) layout.Compute(t, 20, 8, 120, 30, wrap: true, Measure);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts) layout.Compute(t, 20, 8, 120, 30, wrap: true, Measure);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

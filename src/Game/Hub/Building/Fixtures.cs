@@ -61,11 +61,15 @@ internal static class Fixtures
     public static GameObject Bed(WorldParts parts, Transform parent) =>
         parts.Place("Bed", parent, parts.Assets.Props.Bed, new Pose(-26.9f, -10.2f, 0f), true, true, isStatic: true);
 
-    /// <summary>The map board by the yard exit, then one at each far place to come back by.</summary>
+    /// <summary>The map boards by the yard exit and in the office's back room, then one at each far place to come back by.</summary>
     public static IReadOnlyList<GameObject> TravelPoints(WorldParts parts, Transform parent)
     {
         var board = parts.Assets.Props.TravelBoard;
-        var points = new List<GameObject> { parts.Place("TravelPoint_Garage", parent, board, HubPlan.YardTravelBoard, true, true, isStatic: true) };
+        var points = new List<GameObject>
+        {
+            parts.Place("TravelPoint_Garage", parent, board, HubPlan.YardTravelBoard, true, true, isStatic: true),
+            parts.Place("TravelPoint_Office", parent, board, HubPlan.OfficeTravelBoard, true, true, isStatic: true),
+        };
         foreach (var place in FarPlace.All)
             points.Add(parts.Place("TravelPoint_" + place.Name, parent, board, place.Board, true, true, isStatic: true));
         return points;

@@ -9,11 +9,12 @@ internal static class Lighting
 {
     public static readonly Color DayAmbient = new(0.44f, 0.46f, 0.51f);
     private static readonly Color LampColour = new(1f, 0.9f, 0.74f);
+    private static readonly Color WindowGlow = new(1f, 0.8f, 0.48f);
 
     public static (Light sun, Light moon) SunAndMoon(Transform parent)
     {
         var sun = Directional("Sun", parent, new(1f, 0.96f, 0.88f), 0.95f, new Vector3(-0.45f, -0.75f, -0.5f));
-        var moon = Directional("Moon", parent, new(0.55f, 0.62f, 0.9f), 0f, new Vector3(0.4f, -0.7f, 0.55f));
+        var moon = Directional("Moon", parent, new(0.55f, 0.62f, 0.9f), 0f, new Vector3(0.25f, -0.55f, -0.8f));
         return (sun, moon);
     }
 
@@ -28,7 +29,7 @@ internal static class Lighting
         return light;
     }
 
-    /// <summary>A point light for every lamp the regions asked for, handed to a <see cref="DuskLamps"/> on the parent.</summary>
+    /// <summary>A point light for every lamp the regions asked for and the glow of their windows, handed to a <see cref="DuskLamps"/> on the parent.</summary>
     public static (IReadOnlyList<Light> lamps, DuskLamps control) Lamps(IEnumerable<StaticGeometry> regions, Transform parent, Light sun)
     {
         var control = parent.gameObject.AddComponent<DuskLamps>();
@@ -45,6 +46,17 @@ internal static class Lighting
             light.range = spot.Range;
             control.Add(light);
             lamps.Add(light);
+        }
+        var glow = new Material("LitWindows", ShaderKind.Unlit) { color = WindowGlow };
+        foreach (var region in regions)
+        {
+            if (region.LitWindows is not { } mesh) continue;
+            // Not static: switching it on and off at dusk must not rebuild the merged scenery.
+            var windows = new GameObject("LitWindows_" + region.Region, parent);
+            var look = windows.AddComponent<MeshRenderer>();
+            look.mesh = mesh;
+            look.sharedMaterial = glow;
+            control.AddNightOnly(windows);
         }
         return (lamps, control);
     }

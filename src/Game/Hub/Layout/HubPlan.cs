@@ -66,6 +66,8 @@ internal static class HubPlan
     public static readonly (float at, float width, float height) TuningBayDoor = (-1f, 10.4f, 4.4f);
 
     public static readonly Pose YardTravelBoard = new(43.4f, -21f, -90f);
+    /// <summary>Against the back room's back wall, map toward the bed: where a day starts.</summary>
+    public static readonly Pose OfficeTravelBoard = new(-21.3f, -13.75f, 0f);
 
     public static readonly Vector3[] TrashSpots =
     [

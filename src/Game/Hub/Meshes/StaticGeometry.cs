@@ -17,6 +17,8 @@ internal sealed class StaticGeometry(string region)
 {
     private readonly List<SolidBox> _solids = [];
     private readonly List<LampSpot> _lamps = [];
+    // Every window pane again, a little larger: what glows over the panes at night.
+    private readonly SurfaceParts _litWindows = new();
 
     public string Region { get; } = region;
 
@@ -32,10 +34,14 @@ internal sealed class StaticGeometry(string region)
     /// <summary>The merged meshes, one per material, after <see cref="Bake"/>.</summary>
     public IReadOnlyList<(Surface material, Mesh mesh)> Meshes { get; private set; } = [];
 
+    /// <summary>The region's window panes lit from inside, merged, after <see cref="Bake"/>; null when it has none.</summary>
+    public Mesh? LitWindows { get; private set; }
+
     /// <summary>Merges what was added into its final meshes; done while preparing, not on the main thread.</summary>
     public StaticGeometry Bake()
     {
         Meshes = [.. Parts.ByMaterial(Region)];
+        LitWindows = _litWindows.ByMaterial(Region + "_LitWindows").Select(m => m.mesh).FirstOrDefault();
         return this;
     }
 
@@ -44,7 +50,11 @@ internal sealed class StaticGeometry(string region)
 
     public MeshBuilder this[Surface s] => Parts[s];
 
-    public void Box(Surface s, Vector3 center, Vector3 size, float yawDegrees = 0f) => Parts.Box(s, center, size, yawDegrees);
+    public void Box(Surface s, Vector3 center, Vector3 size, float yawDegrees = 0f)
+    {
+        Parts.Box(s, center, size, yawDegrees);
+        if (s == Surface.Window) _litWindows.Box(s, center, size + new Vector3(0.01f), yawDegrees);
+    }
 
     public void Floor(Surface s, float x0, float z0, float x1, float z1, float y = 0f) => Parts.Floor(s, x0, z0, x1, z1, y);
 

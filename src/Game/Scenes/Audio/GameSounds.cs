@@ -12,6 +12,8 @@ public sealed class GameSounds
     public required AudioClip DoorShut { get; init; }
     public required AudioClip Sweep { get; init; }
     public required AudioClip Music { get; init; }
+    /// <summary>A rising two-note chime for picking up a gem.</summary>
+    public required AudioClip Pickup { get; init; }
 
     public static GameSounds Make() => new()
     {
@@ -20,6 +22,7 @@ public sealed class GameSounds
         DoorShut = Noise("DoorShut", 0.35f, 200f, 80f, 0.6f),
         Sweep = Noise("Sweep", 0.8f, 3000f, 1500f, 0.3f),
         Music = MusicLoop(),
+        Pickup = Tone("Pickup", 0.3f, t => MathF.Sin(t * (t < 0.1f ? 988f : 1319f) * MathF.Tau) * Decay(t, 0.3f) * 0.4f),
     };
 
     private static float Decay(float t, float length) => MathF.Max(0f, 1f - t / length);

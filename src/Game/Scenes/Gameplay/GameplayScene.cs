@@ -25,6 +25,10 @@ public sealed class GameplayScene : SceneDefinition
         PaintBoothArea.Build,
         WashBayArea.Build,
         WallShopArea.Build,
+        ClockArea.Build,
+        TravelArea.Build,
+        TrafficArea.Build,
+        ContainerYardArea.Build,
     ];
 
     public override string Name => SceneName;

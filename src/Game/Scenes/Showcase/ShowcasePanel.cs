@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Daytime;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -20,10 +21,10 @@ public sealed class ShowcasePanel : Component
     public ParticleSystem sparks = null!;
     public AudioSource music = null!;
     public AudioClip click = null!;
-    public DayNight dayNight = null!;
+    public TimeController clock = null!;
     private int _clicks;
 
-    public static void Build(ParticleSystem sparks, AudioSource music, AudioClip click, DayNight dayNight)
+    public static void Build(ParticleSystem sparks, AudioSource music, AudioClip click, TimeController clock)
     {
         var canvas = Canvas("ShowcaseCanvas", 0);
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -32,7 +33,7 @@ public sealed class ShowcasePanel : Component
         controller.sparks = sparks;
         controller.music = music;
         controller.click = click;
-        controller.dayNight = dayNight;
+        controller.clock = clock;
 
         Label(panel, "Title", At(TopLeft, 24, 18, 392, 44), UiTheme.Title with { Align = TextAnchor.MiddleLeft }, "Showroom Controls");
         Label(panel, "Subtitle", At(TopLeft, 24, 64, 392, 30), UiTheme.Muted, "Every control the game draws");
@@ -90,7 +91,7 @@ public sealed class ShowcasePanel : Component
         prompts.AddComponent<VerticalLayout>().spacing = 10;
         Prompt(prompts, "DetailPrompt", new() { Caption = "View Car Details", OnClick = controller.Buy, Hotkey = KeyCode.E, Hint = "E" });
         Prompt(prompts, "DoorPrompt", new() { Caption = "Open / Close Door", Hotkey = KeyCode.F, Hint = "F" });
-        Prompt(prompts, "NightPrompt", new() { Caption = "Day / Night", OnClick = dayNight.Toggle, Hotkey = KeyCode.N, Hint = "N" });
+        Prompt(prompts, "NightPrompt", new() { Caption = "Day / Night", OnClick = controller.ToggleNight, Hotkey = KeyCode.N, Hint = "N" });
 
         var banner = Backing(canvas, "Banner", At(BottomRight, -24, -24, 540, 60), new Color(0.1f, 0.45f, 0.25f, 0.9f));
         var icon = Rect(banner, "BannerIcon", At(Left, 14, 0, 44, 44));
@@ -99,6 +100,13 @@ public sealed class ShowcasePanel : Component
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
         Label(banner, "BannerText", At(Right, -14, 0, 460, 50), UiTheme.Strong with { Size = 28, Align = TextAnchor.MiddleCenter }, "Bought: 1998 Hatchback for $4,250");
+    }
+
+    /// <summary>Night falls at once (the clock freezes the sun there), or the day starts again.</summary>
+    public void ToggleNight()
+    {
+        if (clock.stoptime) clock.sunlight_on();
+        else clock.currentTime = clock.currentTime.Date.AddHours(23);
     }
 
     public void Buy()

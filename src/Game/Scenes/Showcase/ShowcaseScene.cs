@@ -1,6 +1,7 @@
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Customisation;
+using Forecourt.Game.Daytime;
 using Forecourt.Game.Scenes.Audio;
 using Forecourt.Game.Hub.Textures;
 
@@ -35,18 +36,7 @@ public sealed class ShowcaseScene : SceneDefinition
     public override void Build(object? prepared)
     {
         var p = (Prepared)prepared!;
-        RenderSettings.ambientLight = new Color(0.32f, 0.34f, 0.4f);
-        var sky = new Material("ShowcaseSky", ShaderKind.Sky);
-        sky.SetColor("_SkyTint", new Color(0.32f, 0.55f, 0.9f));
-        sky.SetColor("_GroundColor", new Color(0.36f, 0.34f, 0.3f));
-        sky.SetFloat("_Exposure", 1.1f);
-        RenderSettings.skybox = sky;
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.95f, 0.86f);
-        sun.intensity = 1.05f;
-        sun.transform.rotation = Transform.LookRotation(new Vector3(-0.45f, -0.7f, -0.55f), Vector3.UnitY);
+        var clock = BuildClock();
 
         OrbitCamera();
 
@@ -57,7 +47,40 @@ public sealed class ShowcaseScene : SceneDefinition
         music.loop = true;
         music.volume = 0.7f;
         music.playOnAwake = true;
-        ShowcasePanel.Build(sparks, music, p.Sounds.Click, new DayNight(sun, sky));
+        ShowcasePanel.Build(sparks, music, p.Sounds.Click, clock);
+    }
+
+    /// <summary>The game's own clock, stopped at mid-afternoon; the showcase's night button moves it to night and back.</summary>
+    private static TimeController BuildClock()
+    {
+        var clock = new GameObject("TimeController").AddComponent<TimeController>();
+        clock.timeMultiplier = 0f;
+        clock.startHour = 15f;
+        clock.daySky = Sky("ShowcaseDay", new Color(0.32f, 0.55f, 0.9f), new Color(0.36f, 0.34f, 0.3f));
+        clock.nightSky = Sky("ShowcaseNight", new Color(0.02f, 0.03f, 0.08f), new Color(0.03f, 0.03f, 0.035f));
+        clock.sunLight = Directional("Sun", new Color(1f, 0.95f, 0.86f));
+        clock.moonLight = Directional("Moon", new Color(0.55f, 0.65f, 1f));
+        clock.moonLight.transform.rotation = Transform.LookRotation(new Vector3(0.3f, -0.6f, -0.7f), Vector3.UnitY);
+        clock.maxSunLightIntensity = 1.05f;
+        clock.dayAmbientLight = new Color(0.32f, 0.34f, 0.4f);
+        return clock;
+    }
+
+    private static Light Directional(string name, Color colour)
+    {
+        var light = new GameObject(name).AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = colour;
+        return light;
+    }
+
+    private static Material Sky(string name, Color top, Color ground)
+    {
+        var sky = new Material(name, ShaderKind.Sky);
+        sky.SetColor("_SkyTint", top);
+        sky.SetColor("_GroundColor", ground);
+        sky.SetFloat("_Exposure", 1f);
+        return sky;
     }
 
     /// <summary>

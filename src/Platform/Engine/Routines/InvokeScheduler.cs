@@ -13,7 +13,7 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
 
     private readonly List<Pending> _pending = [];
 
-    private sealed record Pending(Component Target, MethodInfo Method, string Name, double DueTime);
+    private readonly record struct Pending(Component Target, MethodInfo Method, string Name, double DueTime);
 
     public void Schedule(Component target, string methodName, float seconds)
     {

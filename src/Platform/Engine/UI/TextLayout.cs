@@ -115,24 +115,24 @@ public sealed class TextLayout
     {
         float room = width - measure(EllipsisText, FontSize) + Tolerance;
         float size = FontSize;
-        int length = LongestPrefix(text, line.Start, line.Length, run => measure(run.TrimEnd(' '), size) <= room);
+        int length = LongestPrefix(text, line.Start, line.Length, new Fit(measure, size, room, TrimEnd: true));
         var kept = text.AsSpan(line.Start, length).TrimEnd(' ');
         return new TextLine(line.Start, kept.Length, kept.Length == 0 ? 0f : measure(kept, size), true);
     }
 
     /// <summary>
     /// The longest prefix of the run, at most <paramref name="max"/> characters and never splitting a
-    /// surrogate pair, that passes <paramref name="fits"/> (which must hold for every prefix of a
+    /// surrogate pair, that <paramref name="fits"/> (which must hold for every prefix of a
     /// passing one); 0 when none does. Doubling, then halving: the measured lengths add up to a few
     /// times the answer, not to the square of the run's length.
     /// </summary>
-    private static int LongestPrefix(string text, int start, int max, Func<ReadOnlySpan<char>, bool> fits)
+    private static int LongestPrefix(string text, int start, int max, in Fit fits)
     {
         // good fits (0 always counts as fitting); bad does not (max + 1 until one is found).
         int good = 0, bad = max + 1;
         for (int probe = 1; probe <= max; probe = probe == max ? max + 1 : Math.Min(probe * 2, max))
         {
-            if (!fits(text.AsSpan(start, Whole(text, start, probe))))
+            if (!fits.Holds(text.AsSpan(start, Whole(text, start, probe))))
             {
                 bad = probe;
                 break;
@@ -142,10 +142,16 @@ public sealed class TextLayout
         while (bad - good > 1)
         {
             int mid = good + (bad - good) / 2;
-            if (fits(text.AsSpan(start, Whole(text, start, mid)))) good = mid;
+            if (fits.Holds(text.AsSpan(start, Whole(text, start, mid)))) good = mid;
             else bad = mid;
         }
         return Whole(text, start, good);
+    }
+
+    /// <summary>Whether a run, measured at a size (less its trailing spaces, when asked), is no wider than a limit; a struct, so laying out a label allocates nothing.</summary>
+    private readonly record struct Fit(TextMeasure Measure, float Size, float Limit, bool TrimEnd)
+    {
+        public bool Holds(ReadOnlySpan<char> run) => Measure(TrimEnd ? run.TrimEnd(' ') : run, Size) <= Limit;
     }
 
     /// <summary>The length, one shorter when it would end between the halves of a surrogate pair.</summary>
@@ -209,7 +215,7 @@ public sealed class TextLayout
         int wordEnd = start;
         while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
         while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-        int length = LongestPrefix(text, start, wordEnd - start, run => measure(run, size) <= width);
+        int length = LongestPrefix(text, start, wordEnd - start, new Fit(measure, size, width, TrimEnd: false));
         if (length < 1) length = Math.Min(char.IsHighSurrogate(text[start]) ? 2 : 1, end - start);
         return start + length;
     }
