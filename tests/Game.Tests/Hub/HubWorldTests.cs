@@ -123,6 +123,17 @@ public sealed class HubWorldTests
         }
     }
 
+    [Fact]
+    public void No_two_faces_of_different_surfaces_overlap_in_one_plane_in_the_static_world()
+    {
+        using var hub = new HubFixture();
+        foreach (var region in hub.Assets.Regions)
+        {
+            var clashes = CoplanarFaces.Find(region.Meshes);
+            Assert.True(clashes.Count == 0, $"{region.Region}: " + string.Join("; ", clashes));
+        }
+    }
+
     /// <summary>Whether an upward triangle at ground height covers the point.</summary>
     private static bool HasFloorAt(Mesh mesh, Vector2 p)
     {

@@ -68,10 +68,10 @@ internal static class BaysLayout
             g.Solid(Surface.Steel, "WashPost", new(x, 2.25f, z), new(0.3f, 4.5f, 0.3f));
         g.Box(Surface.Corrugated, new(c.X, 4.6f, (BayFront + BayBack) / 2), new(x1 - x0 + 0.4f, 0.2f, BayFront - BayBack + 0.4f));
         g.Wall(Surface.Brick, "WashBack", new(x0, 0, BayBack + Wall / 2), new(x1, 0, BayBack + Wall / 2), 4.5f, Wall);
-        // Full-height screens at the back half, a low wall toward the open front.
+        // Full-height screens at the back half, butting against the back wall, and a low wall toward the open front.
         foreach (float x in new[] { x0 + Wall / 2, x1 - Wall / 2 })
         {
-            g.Solid(Surface.Concrete, "WashSide", new(x, 2.25f, (BayBack - 38f) / 2), new(Wall, 4.5f, -38f - BayBack));
+            g.Solid(Surface.Concrete, "WashSide", new(x, 2.25f, (BayBack + Wall - 38f) / 2), new(Wall, 4.5f, -38f - BayBack - Wall));
             g.Solid(Surface.Concrete, "WashSide", new(x, 0.55f, (-38f + BayFront - 0.4f) / 2), new(Wall, 1.1f, BayFront - 0.4f + 38f));
         }
 
@@ -84,7 +84,7 @@ internal static class BaysLayout
         MarkedFloor(g, c);
         g.Mark(Surface.Steel, c, 0.35f, BayFloor.Y - 1f);
         foreach (var (dx, dz, r) in new[] { (-1.2f, -2.5f, 1.1f), (1.4f, 1.8f, 0.9f), (-0.6f, 3.2f, 0.7f) })
-            g.Mark(Surface.Water, c + new Vector3(dx, 0.002f, dz), r * 1.6f, r);
+            g.Mark(Surface.Water, c + new Vector3(dx, StaticGeometry.MarkLift, dz), r * 1.6f, r);
         Furnishings.Sign(g, Sign.CarWash, new(c.X, 5.05f, BayFront + 0.25f), 3.2f);
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 0.8f, 0, BayBack + 1f));
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 1.5f, 0, BayBack + 0.9f));
@@ -135,7 +135,8 @@ internal static class BaysLayout
         for (int row = 0; row < 2; row++)
             for (int k = 0; k < 6; k++)
                 Shapes.AppendSubMesh(g[Surface.Rubber], tyre, 0, upright * Matrix4x4.CreateTranslation(rackX, 0.44f + row * 1.1f, -42.6f + k * 0.62f));
-        Furnishings.Sign(g, Sign.TuningBay, new(c.X, 4.8f, BayFront + 0.02f), 4f);
+        // Wide enough to read from across the yard.
+        Furnishings.Sign(g, Sign.TuningBay, new(c.X, 4.78f, BayFront + 0.02f), 6f);
         g.Lamp("TuningBay", new(c.X, 4.6f, c.Z), 11f, 0.9f);
     }
 }

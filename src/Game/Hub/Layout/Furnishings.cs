@@ -83,7 +83,8 @@ internal static class Furnishings
         var rot = SurfaceParts.Yaw(yawDegrees);
         var (v0, v1) = SignTextures.AtlasRow(sign);
         var right = Vector3.Transform(new Vector3(width / 2, 0, 0), rot);
-        var face = Vector3.Transform(new Vector3(0, 0, 0.051f), rot);
+        // A centimetre proud of the board: closer, the depth buffer cannot keep them apart from across the yard.
+        var face = Vector3.Transform(new Vector3(0, 0, 0.06f), rot);
         Shapes.Panel(g[Surface.Signs], centre + face, right, new Vector3(0, width / 16, 0), new Vector2(0, v0), new Vector2(1, v1));
         g.Parts.Box(Surface.Steel, centre, new Vector3(width + 0.1f, width / 8 + 0.1f, 0.1f), rot);
     }

@@ -29,7 +29,9 @@ internal static class OfficeLayout
         g.Lining(Surface.Plaster, new(OfficeX0, 0, ShowBack + Lining / 2), new(OfficeX1, 0, ShowBack + Lining / 2), OfficeHeight, Lining);
         g.Lining(Surface.Plaster, new(OfficeX1 - Lining / 2, 0, ShowBack), new(OfficeX1 - Lining / 2, 0, OfficeFront), OfficeHeight, Lining, OfficeDoor);
         g.Wall(Surface.Plaster, "Partition", new(OfficeX0, 0, Partition), new(OfficeX1, 0, Partition), OfficeHeight, PartitionThickness, BackRoomDoor);
-        g.Box(Surface.Plaster, new((west + east) / 2, OfficeHeight + 0.125f, (ShowBack + OfficeFront) / 2), new(east - west, 0.25f, OfficeFront - ShowBack + 2 * Wall));
+        // The roof sits between the walls, its top level with theirs and its underside just above the ceiling.
+        float roofBase = OfficeHeight + 0.01f;
+        g.Box(Surface.Plaster, new((OfficeX0 + east) / 2, (roofBase + top) / 2, (ShowBack + OfficeFront) / 2), new(east - OfficeX0, top - roofBase, OfficeFront - ShowBack));
         g.Ceiling(Surface.Ceiling, OfficeX0, ShowBack, OfficeX1, OfficeFront, OfficeHeight);
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -2f), new(1.2f, 0.04f, 0.6f));
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -10f), new(1.2f, 0.04f, 0.6f));

@@ -27,8 +27,8 @@ internal static class ShowroomLayout
             g.Solid(Surface.Brick, "Pillar", new(x, FasciaBottom / 2, ShowFront), new(0.6f, FasciaBottom, 0.6f));
         g.Solid(Surface.Brick, "Fascia", new(0, (FasciaBottom + top) / 2, ShowFront), new(ShowX1 - ShowX0 + 2 * Wall, top - FasciaBottom, 0.6f));
         g.Box(Surface.Steel, new(0, 6.25f, ShowFront + 0.32f), new(15f, 1.5f, 0.04f));
-        // The roof's top only: the walls rise to meet it, and from inside the ceiling covers its underside.
-        g.Floor(Surface.Plaster, ShowX0 - Wall, ShowBack - Wall, ShowX1 + Wall, ShowFront + Wall, top);
+        // The roof's top only, between the walls' tops and the fascia's; from inside the ceiling covers its underside.
+        g.Floor(Surface.Plaster, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, top);
         g.Ceiling(Surface.Ceiling, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, ShowHeight);
 
         for (int i = 0; i < 4; i++)
