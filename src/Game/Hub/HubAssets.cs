@@ -49,6 +49,8 @@ public sealed class HubAssets
     public required IReadOnlyList<Material> RimMaterials { get; init; }
     /// <summary>One per plate design, in the order of each car's plate objects.</summary>
     public required IReadOnlyList<Material> PlateMaterials { get; init; }
+    /// <summary>Each model's standard plate with its own registration, by model name: what its car shows at first.</summary>
+    internal IReadOnlyDictionary<string, Material> OwnPlates { get; private init; } = null!;
     public required Material DaySky { get; init; }
     public required Material NightSky { get; init; }
     public required Material SignFaceMaterial { get; init; }
@@ -98,6 +100,7 @@ public sealed class HubAssets
             PlateTextures = plates,
             RimMaterials = MakeRimMaterials(metal),
             PlateMaterials = [.. plates.Select(t => new Material(t.name) { mainTexture = t })],
+            OwnPlates = CarModels.All.ToDictionary(m => m.ModelName, m => new Material("Plate_" + m.PlateNumber) { mainTexture = Textures.PlateTextures.Standard(m.PlateNumber, "Plate_" + m.PlateNumber) }),
             DaySky = Sky("DaySky", new(0.3f, 0.52f, 0.88f), new(0.38f, 0.36f, 0.32f)),
             NightSky = Sky("NightSky", new(0.015f, 0.025f, 0.07f), new(0.02f, 0.02f, 0.025f)),
             SignFaceMaterial = new Material("SignFace", ShaderKind.Unlit) { color = new(1f, 0.82f, 0.25f) },

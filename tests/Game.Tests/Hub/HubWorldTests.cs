@@ -124,6 +124,17 @@ public sealed class HubWorldTests
     }
 
     [Fact]
+    public void Every_car_for_sale_shows_its_own_registration()
+    {
+        using var hub = new HubFixture();
+        var plates = hub.World.CarsForSale
+            .Select(c => c.NumberPlates.Single(p => p.activeSelf).GetComponent<MeshRenderer>()!.sharedMaterials[0].mainTexture!)
+            .ToList();
+        Assert.Equal(plates.Count, plates.Distinct().Count());
+        Assert.Equal(plates.Count, plates.Select(t => t.name).Distinct().Count());
+    }
+
+    [Fact]
     public void No_two_faces_of_different_surfaces_overlap_in_one_plane_in_the_static_world()
     {
         using var hub = new HubFixture();

@@ -34,6 +34,8 @@ internal sealed record CarModel
     public float BedFloor { get; init; }
     public bool RoofRails { get; init; }
     public SpoilerMount SpoilerMount { get; init; } = SpoilerMount.Boot;
+    /// <summary>The registration on the car's own plates.</summary>
+    public required string PlateNumber { get; init; }
     public required Color Colour { get; init; }
     public required string ColourName { get; init; }
 
