@@ -37,7 +37,7 @@ internal static class ShowroomLayout
 
         foreach (float x in new[] { -8f, 8f })
             foreach (float z in new[] { -8.5f, 0.5f })
-                g.Lamp("Showroom", new(x, ShowHeight - 0.8f, z), 14f, 0.75f);
+                g.Lamp("Showroom", new(x, ShowHeight - 0.8f, z), 18f, 0.7f);
 
         foreach (var spot in Display)
             Furnishings.Outline(g, Surface.LineWhite, spot.Position, 2.9f, 5.7f, 0.08f);
