@@ -31,11 +31,14 @@ internal static class LotLayout
         g.Mark(Surface.LineWhite, new(30f, 0, -20f), 0.25f, 7f, 90f);
         // The floors inside stop at the walls' inner faces and the paving at their outer ones.
         foreach (var door in Doors)
+        {
             if (door.Threshold is { } sill)
             {
                 var (x0, z0, x1, z1) = door.Floor;
                 g.Floor(sill, x0, z0, x1, z1);
             }
+            Furnishings.DoorFrame(g, door, door.Outside ? Surface.Steel : Surface.LineWhite);
+        }
     }
 
     private static void Fence(StaticGeometry g)
