@@ -316,6 +316,20 @@ public sealed class HubWorldTests
     }
 
     [Fact]
+    public void The_roofed_rooms_shelter_their_lamps_from_the_sun_and_the_lamp_posts_stand_outside()
+    {
+        using var hub = new HubFixture();
+        var shelters = hub.Host.Runtime.Rendering.Shelters;
+        bool Sheltered(Vector3 p) => shelters.Any(s => s.bounds.Contains(p));
+        foreach (var lamp in hub.World.Lamps)
+        {
+            bool indoor = new[] { "Showroom", "Office", "BackRoom", "PaintBooth", "TuningBay" }.Any(n => lamp.name.EndsWith("_" + n));
+            Assert.True(indoor == Sheltered(lamp.transform.position), $"{lamp.name} at {lamp.transform.position}");
+        }
+        Assert.All(shelters, s => Assert.True(s.ambientScale > 1f, "indoors the ambient light comes in from every side"));
+    }
+
+    [Fact]
     public void Only_the_place_the_player_is_at_is_drawn_while_every_collider_stays()
     {
         using var hub = new HubFixture();

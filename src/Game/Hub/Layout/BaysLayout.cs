@@ -47,7 +47,7 @@ internal static class BaysLayout
     private static void PaintBooth(StaticGeometry g)
     {
         var c = PaintBoothCentre;
-        Building(g, "PaintBooth", Surface.Corrugated, Surface.Plaster, -43f, -31f, 4.6f, c.X, 4.4f, 3.8f);
+        Building(g, "PaintBooth", Surface.Corrugated, Surface.Plaster, PaintBoothX0, PaintBoothX1, PaintBoothHeight, c.X, 4.4f, 3.8f);
         MarkedFloor(g, c);
         foreach (float x in new[] { -41.5f, -32.5f })
             g.Box(Surface.Lamp, new(x, 4.57f, c.Z), new(0.5f, 0.05f, 10f));
@@ -93,8 +93,8 @@ internal static class BaysLayout
     private static void TuningBay(StaticGeometry g, Mesh tyre)
     {
         var c = TuningBayCentre;
-        float x0 = -8f, x1 = 6f;
-        Building(g, "TuningBay", Surface.Brick, Surface.GarageWall, x0, x1, 5.2f, c.X, 10.4f, 4.4f);
+        float x0 = TuningBayX0, x1 = TuningBayX1;
+        Building(g, "TuningBay", Surface.Brick, Surface.GarageWall, x0, x1, TuningBayHeight, c.X, 10.4f, 4.4f);
         MarkedFloor(g, c);
         foreach (float x in new[] { c.X - 3.6f, c.X + 3.6f })
         {

@@ -61,6 +61,9 @@ internal static class HubPlan
     public static readonly Vector3 TuningBayCentre = new(-1f, 0, -37.75f);
     public static readonly Vector2 BayFloor = new(6f, 9.5f);
     public const float BayFront = -30f, BayBack = -45.6f;
+    // The two enclosed bays' walls and heights; the wash bay between them is open.
+    public const float PaintBoothX0 = -43f, PaintBoothX1 = -31f, PaintBoothHeight = 4.6f;
+    public const float TuningBayX0 = -8f, TuningBayX1 = 6f, TuningBayHeight = 5.2f;
 
     public static readonly Pose YardTravelBoard = new(43.4f, -21f, -90f);
 
