@@ -15,6 +15,7 @@ internal static class CarMarketLayout
     {
         Vector3 P(float x, float y, float z) => o + new Vector3(x, y, z);
         g.Floor(Surface.Asphalt, o.X - 36f, o.Z - 26f, o.X + 36f, o.Z + 26f);
+        PlaceRoad.Add(g, o, -36f, -62f);
 
         for (int i = 0; i < 16; i++)
         {

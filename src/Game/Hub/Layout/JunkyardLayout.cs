@@ -14,6 +14,7 @@ internal static class JunkyardLayout
     {
         Vector3 P(float x, float y, float z) => o + new Vector3(x, y, z);
         g.Floor(Surface.Gravel, o.X - 40f, o.Z - 32f, o.X + 40f, o.Z + 32f);
+        PlaceRoad.Add(g, o, 40f, 66f);
         const float h = 2.8f;
         g.Solid(Surface.Rust, "YardWall", P(0, h / 2, -32f), new(80f, h, 0.2f));
         g.Solid(Surface.Rust, "YardWall", P(0, h / 2, 32f), new(80f, h, 0.2f));
