@@ -56,8 +56,26 @@ internal static class BaysLayout
             g.Box(Surface.FabricWhite, new(-40.5f + i * 2.3f, 2.2f, BayBack + Wall + Lining + 0.03f), new(1.9f, 2.6f, 0.05f));
         g.Solid(Surface.Steel, "HoseRack", new(-42.3f, 1.2f, -33f), new(0.35f, 2.4f, 1.2f));
         g.Box(Surface.FabricRed, new(-42.05f, 1.3f, -33f), new(0.12f, 0.6f, 0.6f));
+        PaintKit(g);
         Furnishings.Sign(g, Sign.PaintBooth, new(c.X, 4.2f, BayFront + 0.02f), 3.6f);
         g.Lamp("PaintBooth", new(c.X, 4f, c.Z), 11f, 0.9f);
+    }
+
+    /// <summary>The painter's gear along the east wall: a mixing bench with tins, a compressor, a masking-paper stand.</summary>
+    private static void PaintKit(StaticGeometry g)
+    {
+        Surface[] tins = [Surface.FabricRed, Surface.FabricBlue, Surface.CraneYellow, Surface.CarGreen, Surface.FabricWhite, Surface.CarBlack];
+        g.Solid(Surface.Steel, "MixingBench", new(-31.85f, 0.45f, -41f), new(0.7f, 0.9f, 2.4f));
+        g.Box(Surface.Steel, new(-31.55f, 1.7f, -41f), new(0.3f, 0.04f, 2.4f));
+        for (int i = 0; i < 6; i++)
+        {
+            Shapes.Cylinder(g[tins[i]], new(-31.85f + (i % 2) * 0.18f - 0.09f, 0.9f, -42f + i * 0.38f), 0.085f, 0.17f, 10);
+            Shapes.Cylinder(g[tins[(i + 3) % tins.Length]], new(-31.55f, 1.72f, -41.9f + i * 0.34f), 0.07f, 0.14f, 10);
+        }
+        g.Solid(Surface.ContainerRed, "Compressor", new(-32.1f, 0.25f, -35.2f), new(0.6f, 0.5f, 0.9f));
+        Shapes.Cylinder(g[Surface.Steel], new(-32.1f, 0.5f, -35.2f), 0.22f, 0.5f, 12);
+        g.Solid(Surface.Steel, "PaperStand", new(-41.9f, 0.55f, -43.9f), new(0.3f, 1.1f, 0.7f));
+        Shapes.Cylinder(g[Surface.FabricWhite], new(-41.9f, 1.1f, -43.9f), 0.11f, 0.9f, 12);
     }
 
     private static void WashBay(StaticGeometry g)

@@ -59,18 +59,23 @@ internal static class CarMarketLayout
         g.Box(Surface.Window, P(29.77f, 1.5f, 0), new(0.02f, 0.9f, 3f));
     }
 
-    /// <summary>Little pennants along a sagging line between two pole tops.</summary>
+    /// <summary>Little pennants hanging from a cord that sags between two pole tops.</summary>
     private static void Line(StaticGeometry g, Vector3 a, Vector3 b, int seed)
     {
         var d = b - a;
         float length = d.Length();
         var along = d / length * 0.15f;
         int flags = (int)(length / 0.7f);
-        for (int i = 1; i < flags; i++)
+        const float drop = 0.17f;
+        Vector3 Cord(float t) => Vector3.Lerp(a, b, t) + new Vector3(0, 5.7f + drop - MathF.Sin(t * MathF.PI) * 0.9f, 0);
+        for (int i = 0; i < flags; i++)
         {
-            float t = i / (float)flags;
-            var p = Vector3.Lerp(a, b, t) + new Vector3(0, 5.7f - MathF.Sin(t * MathF.PI) * 0.9f, 0);
-            Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], p, along, new Vector3(0, 0.17f, 0));
+            var (from, to) = (Cord(i / (float)flags), Cord((i + 1) / (float)flags));
+            var span = to - from;
+            // A thin box from one pennant to the next, tilted to the cord's sag.
+            var tilt = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(span), Vector3.UnitY));
+            g.Parts.Box(Surface.CarBlack, (from + to) / 2, new Vector3(0.015f, 0.015f, span.Length()), tilt);
+            if (i > 0) Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], from - new Vector3(0, drop, 0), along, new Vector3(0, drop, 0));
         }
     }
 
