@@ -37,7 +37,9 @@ internal static class CarBodyMesher
         for (int i = 0; i < stations.Count; i++)
         {
             float s = stations[i];
-            var ring = Section(m.HalfWidthAt(s), Bottom(m, s), LowerTop(m, s), corner);
+            // Under a load bed the sides run straight up, so the bed's walls carry them on.
+            bool underBed = m.BedFrom is { } bedStart && s > bedStart + 0.02f;
+            var ring = Section(m.HalfWidthAt(s), Bottom(m, s), LowerTop(m, s), corner, underBed ? 0.02f : 0.14f);
             for (int j = 0; j < cols; j++) grid[i, j] = new Vector3(ring[j].X, ring[j].Y, m.Z(s));
         }
         grid.SmoothNormals();
@@ -82,10 +84,10 @@ internal static class CarBodyMesher
     }
 
     /// <summary>A rounded rectangle from the bottom centre round through +X, the top, -X and back.</summary>
-    private static Vector2[] Section(float hw, float yb, float yt, int corner)
+    private static Vector2[] Section(float hw, float yb, float yt, int corner, float topRadius)
     {
         float h = MathF.Max(yt - yb, 0.001f);
-        float rt = MathF.Min(0.14f, h * 0.55f), rb = MathF.Min(0.06f, h * 0.3f);
+        float rt = MathF.Min(topRadius, h * 0.55f), rb = MathF.Min(0.06f, h * 0.3f);
         var pts = new List<Vector2> { new(0, yb) };
         void Arc(Vector2 c, float r, float from, float to)
         {
@@ -205,7 +207,7 @@ internal static class CarBodyMesher
                 ? (m.BedFloor + m.TopAt(L - 0.1f)) / 2
                 : MathF.Min(LowerTop(m, L - 0.1f) - 0.06f, m.Sill + rear.BumperHeight + 0.4f + rear.LampHeight) - rear.LampHeight / 2;
             // On a pickup the lamps sit in the bed sides' square ends; elsewhere they follow the rounded tail.
-            float ts = m.BedFrom is null ? L - OnNose(m, tx + rear.LampWidth / 2) - 0.015f : L - 0.02f;
+            float ts = m.BedFrom is null ? L - OnNose(m, tx + rear.LampWidth / 2, tail: true) - 0.015f : L - 0.02f;
             Box(CarPart.Taillamp, side * tx, tailY, ts, new(rear.LampWidth, rear.LampHeight, 0.07f));
         }
 
@@ -237,10 +239,10 @@ internal static class CarBodyMesher
         }
     }
 
-    /// <summary>How far in from its end the body's rounded plan reaches out to <paramref name="x"/> from the centre line.</summary>
-    private static float OnNose(CarModel m, float x)
+    /// <summary>How far in from its nose (or tail) the body's rounded plan reaches out to <paramref name="x"/> from the centre line.</summary>
+    private static float OnNose(CarModel m, float x, bool tail = false)
     {
-        const float corner = 0.28f;
+        float corner = tail ? m.TailCorner : CarModel.NoseCorner;
         float d = x - (m.Width / 2 - corner);
         return d <= 0f ? 0f : corner - MathF.Sqrt(MathF.Max(corner * corner - d * d, 0f));
     }
@@ -268,7 +270,7 @@ internal static class CarBodyMesher
         float L = m.Length, W = m.Width, floor = m.BedFloor, top = m.TopAt(L - 0.1f);
         float h = top - floor, length = L - bed;
         var paint = parts[CarPart.Paint];
-        // The bed stands on the cab's rails a little inside the body's rounded sides.
+        // The bed's walls carry the body's straight sides on up, flush with them.
         foreach (float side in new[] { -1f, 1f })
             Shapes.Box(paint, new(side * (W / 2 - 0.06f), floor + h / 2, m.Z(bed + length / 2)), new(0.08f, h, length), 1f);
         Shapes.Box(paint, new(0, floor + h / 2, m.Z(bed + 0.035f)), new(W - 0.12f, h, 0.07f), 1f);

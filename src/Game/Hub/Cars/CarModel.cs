@@ -61,10 +61,14 @@ internal sealed record CarModel
         return p[^1].y;
     }
 
+    /// <summary>The radius, in plan, of the tail's corners: boxy tails are squarer than the nose.</summary>
+    public float TailCorner { get; init; } = NoseCorner;
+    public const float NoseCorner = 0.28f;
+
     /// <summary>Half the body's width at s: the corners are rounded in plan.</summary>
     public float HalfWidthAt(float s)
     {
-        const float corner = 0.28f;
+        float corner = s > Length / 2 ? TailCorner : NoseCorner;
         float e = MathF.Min(s, Length - s);
         if (e >= corner) return Width / 2f;
         float d = corner - MathF.Max(e, 0f);

@@ -50,14 +50,14 @@ internal static class CarModels
             Top = [(0, 0.55f), (0.03f, 0.78f), (0.15f, 0.9f), (0.6f, 0.98f), (1.6f, 1.05f), (5.2f, 1.1f), (5.27f, 1f), (5.3f, 0.55f)],
             Cabin = (1.6f, 2.3f, 2.85f, 3f), Roof = 1.85f,
             Front = new(0.3f, 0.16f, 0.2f, 0.26f, 1.1f, GrilleOverLamps: true), Rear = new(0.06f, 0.16f, 0.03f, 0.24f),
-            SideWindows = [(1.85f, 2.85f)], BedFrom = 3.05f, BedFloor = 0.82f,
+            SideWindows = [(1.85f, 2.85f)], BedFrom = 3.05f, BedFloor = 0.82f, TailCorner = 0.05f,
         },
         new()
         {
             Kind = "Van", Make = "Vance", ModelName = "Vance Cityvan", Colour = new(0.9f, 0.9f, 0.88f), ColourName = "White", PlateNumber = "VC 15 DNO",
             Length = 5f, Width = 1.95f, FrontAxle = 0.9f, RearAxle = 3.9f, WheelRadius = 0.34f, Sill = 0.32f,
             Top = [(0, 0.5f), (0.03f, 0.72f), (0.15f, 0.85f), (0.6f, 0.95f), (1.05f, 1.05f), (1.95f, 1.08f), (2.05f, 2.05f), (4.92f, 2.08f), (5f, 1.95f)],
-            Cabin = (1.05f, 1.6f, 1.95f, 2.1f), Roof = 2f,
+            Cabin = (1.05f, 1.6f, 1.95f, 2.1f), Roof = 2f, TailCorner = 0.12f,
             Front = new(0.3f, 0.18f, 0.2f, 0.24f, 0.9f, GrilleOverLamps: true), Rear = new(0.14f, 0.4f, 0.16f, 0.22f),
             SideWindows = [(1.25f, 1.95f)], SpoilerMount = SpoilerMount.Roof,
         },
