@@ -94,6 +94,7 @@ internal static class ShaderSource
         uniform vec3 u_dirDirection[2];
         uniform vec3 u_dirColor[2];
         out vec3 v_light;
+        out float v_sun;
         """ + Shelter + """
         #endif
 
@@ -127,6 +128,7 @@ internal static class ShaderSource
             // Ambient a little brighter from above, so faces in shade still read as shapes.
             float ambientScale;
             float sun = Sunlit(world.xyz, n, ambientScale);
+            v_sun = sun;
             v_light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
             for (int i = 0; i < NUM_DIR; i++) v_light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
         #endif
@@ -142,6 +144,7 @@ internal static class ShaderSource
     public static string LitFragment(in MeshVariant variant) => Header(variant.Defines) + Surface + Shelter + """
         #ifdef VERTEX_LIGHTING
         in vec3 v_light;
+        in float v_sun;
         #endif
 
         uniform float u_specular;
@@ -167,13 +170,13 @@ internal static class ShaderSource
         #endif
             vec3 toEye = u_viewPos - v_worldPos;
             vec3 specular = vec3(0.0);
-        #if defined(SPECULAR) || !defined(VERTEX_LIGHTING)
-            float ambientScale;
-            float sun = Sunlit(v_worldPos, normalize(v_normal), ambientScale);
-        #endif
         #ifdef VERTEX_LIGHTING
+            // The shelters were looked up at the corners: a face is wholly in or out of one.
+            float sun = v_sun;
             vec3 light = v_light;
         #else
+            float ambientScale;
+            float sun = Sunlit(v_worldPos, n, ambientScale);
             vec3 light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
             for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
         #endif
