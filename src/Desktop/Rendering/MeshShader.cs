@@ -8,7 +8,7 @@ internal sealed class MeshShader : IDisposable
 {
     private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
-    private readonly int _shelterMin, _shelterMax, _shelterAmbient;
+    private readonly int _shelterMin, _shelterMax, _shelterAmbient, _sheltersMin, _sheltersMax;
 
     public MeshShader(in MeshVariant variant)
     {
@@ -31,6 +31,8 @@ internal sealed class MeshShader : IDisposable
         _shelterMin = Program.Location("u_shelterMin");
         _shelterMax = Program.Location("u_shelterMax");
         _shelterAmbient = Program.Location("u_shelterAmbient");
+        _sheltersMin = Program.Location("u_sheltersMin");
+        _sheltersMax = Program.Location("u_sheltersMax");
     }
 
     // The highlight's strength at full smoothness.
@@ -62,6 +64,8 @@ internal sealed class MeshShader : IDisposable
         ShaderProgram.Set(_shelterMin, lights.ShelterMin);
         ShaderProgram.Set(_shelterMax, lights.ShelterMax);
         ShaderProgram.Set(_shelterAmbient, lights.ShelterAmbient);
+        ShaderProgram.Set(_sheltersMin, lights.SheltersMin);
+        ShaderProgram.Set(_sheltersMax, lights.SheltersMax);
     }
 
     public void SetMaterial(Material material)

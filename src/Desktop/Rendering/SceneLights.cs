@@ -38,6 +38,9 @@ internal sealed class SceneLights
     public ReadOnlySpan<Vector3> ShelterMin => _shelterMin;
     public ReadOnlySpan<Vector3> ShelterMax => _shelterMax;
     public ReadOnlySpan<float> ShelterAmbient => _shelterAmbient;
+    /// <summary>The box round every shelter; inside out when there are none.</summary>
+    public Vector3 SheltersMin { get; private set; }
+    public Vector3 SheltersMax { get; private set; }
 
     /// <summary>The strongest directional light's direction and colour, which the sky draws as the sun.</summary>
     public Vector3 SunDirection => DirectionalCount > 0 ? _dirDirections[0] : -Vector3.UnitY;
@@ -56,6 +59,8 @@ internal sealed class SceneLights
         Array.Fill(_shelterMin, new Vector3(1e6f));
         Array.Fill(_shelterMax, new Vector3(-1e6f));
         Array.Fill(_shelterAmbient, 1f);
+        SheltersMin = new Vector3(1e6f);
+        SheltersMax = new Vector3(-1e6f);
     }
 
     public void Add(LightShelter shelter)
@@ -66,6 +71,8 @@ internal sealed class SceneLights
         _shelterMax[_shelterCount] = b.max;
         _shelterAmbient[_shelterCount] = shelter.ambientScale;
         _shelterCount++;
+        SheltersMin = Vector3.Min(SheltersMin, b.min);
+        SheltersMax = Vector3.Max(SheltersMax, b.max);
     }
 
     public void Add(Light light, Vector3 cameraPosition)

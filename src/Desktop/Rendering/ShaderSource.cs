@@ -54,11 +54,15 @@ internal static class ShaderSource
         uniform vec3 u_shelterMin[4];
         uniform vec3 u_shelterMax[4];
         uniform float u_shelterAmbient[4];
+        // The box round all of them: most of the world lies outside it and is spared the rest.
+        uniform vec3 u_sheltersMin;
+        uniform vec3 u_sheltersMax;
 
         float Sunlit(vec3 p, vec3 n, out float ambientScale)
         {
             float sun = 1.0;
             ambientScale = 1.0;
+            if (any(lessThan(p, u_sheltersMin)) || any(greaterThan(p, u_sheltersMax))) return sun;
             float upright = 1.0 - step(0.7, n.y);
             for (int i = 0; i < 4; i++)
             {

@@ -68,15 +68,15 @@ internal static class CarMarketLayout
         int flags = (int)(length / 0.7f);
         const float drop = 0.17f;
         Vector3 Cord(float t) => Vector3.Lerp(a, b, t) + new Vector3(0, 5.7f + drop - MathF.Sin(t * MathF.PI) * 0.9f, 0);
-        for (int i = 0; i < flags; i++)
+        // The cord in a few straight runs, each a thin ribbon seen from both sides.
+        const int runs = 6;
+        for (int r = 0; r < runs; r++)
         {
-            var (from, to) = (Cord(i / (float)flags), Cord((i + 1) / (float)flags));
-            var span = to - from;
-            // A thin box from one pennant to the next, tilted to the cord's sag.
-            var tilt = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(span), Vector3.UnitY));
-            g.Parts.Box(Surface.CarBlack, (from + to) / 2, new Vector3(0.015f, 0.015f, span.Length()), tilt);
-            if (i > 0) Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], from - new Vector3(0, drop, 0), along, new Vector3(0, drop, 0));
+            var (from, to) = (Cord(r / (float)runs), Cord((r + 1) / (float)runs));
+            Shapes.Sheet(g[Surface.CarBlack], (from + to) / 2, (to - from) / 2, new Vector3(0, 0.01f, 0));
         }
+        for (int i = 1; i < flags; i++)
+            Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], Cord(i / (float)flags) - new Vector3(0, drop, 0), along, new Vector3(0, drop, 0));
     }
 
     /// <summary>A market stall: a table under a red and white striped canopy.</summary>

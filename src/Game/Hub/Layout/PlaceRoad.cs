@@ -6,7 +6,7 @@ namespace Forecourt.Game.Hub.Layout;
 /// <summary>The road a far place stands on: a lane running past it and a drive from the lane to its gate.</summary>
 internal static class PlaceRoad
 {
-    private const float LaneWidth = 8f, DriveWidth = 9f, LaneHalfLength = 160f;
+    private const float LaneWidth = 8f, DriveWidth = 9f, LaneHalfLength = 80f;
 
     /// <param name="o">The place's origin; the gate and the lane are at local x <paramref name="gateX"/> and <paramref name="laneX"/>, the drive along z = 0.</param>
     public static void Add(StaticGeometry g, Vector3 o, float gateX, float laneX)
