@@ -147,9 +147,9 @@ internal static class CarBodyMesher
             return j is 1 or 9 && m.SideWindows.Any(w => s > w.from && s < w.to);
         }
         grid.Emit((i, j) => Glazed(i, j) ? glass : paint, PaintUv(m));
-        // The pillars and roof from inside, as the far side is seen through the glass.
+        // The pillars from inside, as the far side is seen through the glass; the roof's underside hardly shows.
         var lining = parts[CarPart.Trim];
-        grid.Emit((i, j) => Glazed(i, j) ? null : lining, PaintUv(m), inward: true);
+        grid.Emit((i, j) => j == 5 || Glazed(i, j) ? null : lining, PaintUv(m), inward: true);
     }
 
     /// <summary>The cabin's top line: windscreen, a slightly crowned roof, then the rear window.</summary>
