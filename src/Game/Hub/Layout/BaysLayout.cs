@@ -153,8 +153,9 @@ internal static class BaysLayout
         for (int row = 0; row < 2; row++)
             for (int k = 0; k < 6; k++)
                 Shapes.AppendSubMesh(g[Surface.Rubber], tyre, 0, upright * Matrix4x4.CreateTranslation(rackX, 0.44f + row * 1.1f, -42.6f + k * 0.62f));
-        // Wide enough to read from across the yard.
+        // Wide enough to read from across the yard, and again on the side wall that faces the yard's way in.
         Furnishings.Sign(g, Sign.TuningBay, new(c.X, 4.78f, BayFront + 0.02f), 6f);
+        Furnishings.Sign(g, Sign.TuningBay, new(x1 + 0.02f, 4.2f, BayFront - 3f), 5f, 90f);
         g.Lamp("TuningBay", new(c.X, 4.6f, c.Z), 11f, 0.9f);
     }
 }
