@@ -8,6 +8,7 @@ internal sealed class MeshShader : IDisposable
 {
     private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
+    private readonly int _shelterMin, _shelterMax, _shelterAmbient, _sheltersMin, _sheltersMax;
 
     public MeshShader(in MeshVariant variant)
     {
@@ -27,6 +28,11 @@ internal sealed class MeshShader : IDisposable
         _dirColor = Program.Location("u_dirColor");
         _pointPositionRange = Program.Location("u_pointPositionRange");
         _pointColor = Program.Location("u_pointColor");
+        _shelterMin = Program.Location("u_shelterMin");
+        _shelterMax = Program.Location("u_shelterMax");
+        _shelterAmbient = Program.Location("u_shelterAmbient");
+        _sheltersMin = Program.Location("u_sheltersMin");
+        _sheltersMax = Program.Location("u_sheltersMax");
     }
 
     // The highlight's strength at full smoothness.
@@ -55,6 +61,11 @@ internal sealed class MeshShader : IDisposable
         ShaderProgram.Set(_dirColor, lights.DirectionalColors);
         ShaderProgram.Set(_pointPositionRange, lights.PointPositionRanges);
         ShaderProgram.Set(_pointColor, lights.PointColors);
+        ShaderProgram.Set(_shelterMin, lights.ShelterMin);
+        ShaderProgram.Set(_shelterMax, lights.ShelterMax);
+        ShaderProgram.Set(_shelterAmbient, lights.ShelterAmbient);
+        ShaderProgram.Set(_sheltersMin, lights.SheltersMin);
+        ShaderProgram.Set(_sheltersMax, lights.SheltersMax);
     }
 
     public void SetMaterial(Material material)

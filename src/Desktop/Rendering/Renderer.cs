@@ -113,6 +113,8 @@ internal sealed class Renderer : IDisposable
             if (renderers[i] is { mesh: { } mesh } renderer) Add(renderer, mesh, view);
         var lights = registry.Lights;
         for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view);
+        var shelters = registry.Shelters;
+        for (int i = 0; i < shelters.Count; i++) _lights.Add(shelters[i]);
         var particles = registry.Particles;
         for (int i = 0; i < particles.Count; i++) _particles.Add(particles[i]);
         _static.End();

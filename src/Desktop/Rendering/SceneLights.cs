@@ -6,7 +6,7 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>
 /// The lights the lit shader gets this frame: the two strongest directional lights (sun and moon)
 /// and the point lights nearest the camera whose reach is in view, each colour already multiplied
-/// by its intensity.
+/// by its intensity; and the first few light shelters, where those directional lights do not reach.
 /// </summary>
 internal sealed class SceneLights
 {
@@ -16,6 +16,10 @@ internal sealed class SceneLights
     private readonly Vector4[] _pointPositionRanges = new Vector4[ShaderSource.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[ShaderSource.MaxPointLights];
     private readonly float[] _pointDistance = new float[ShaderSource.MaxPointLights];
+    private readonly Vector3[] _shelterMin = new Vector3[ShaderSource.MaxShelters];
+    private readonly Vector3[] _shelterMax = new Vector3[ShaderSource.MaxShelters];
+    private readonly float[] _shelterAmbient = new float[ShaderSource.MaxShelters];
+    private int _shelterCount;
 
     public Vector3 Ambient { get; private set; }
     public int DirectionalCount { get; private set; }
@@ -30,6 +34,13 @@ internal sealed class SceneLights
     public ReadOnlySpan<Vector3> DirectionalColors => _dirColors.AsSpan(0, Math.Max(DirectionalCount, 1));
     public ReadOnlySpan<Vector4> PointPositionRanges => _pointPositionRanges.AsSpan(0, Math.Max(PointSlots, 1));
     public ReadOnlySpan<Vector3> PointColors => _pointColors.AsSpan(0, Math.Max(PointSlots, 1));
+    /// <summary>Every shelter slot; the unused ones are empty boxes that hold nothing.</summary>
+    public ReadOnlySpan<Vector3> ShelterMin => _shelterMin;
+    public ReadOnlySpan<Vector3> ShelterMax => _shelterMax;
+    public ReadOnlySpan<float> ShelterAmbient => _shelterAmbient;
+    /// <summary>The box round every shelter; inside out when there are none.</summary>
+    public Vector3 SheltersMin { get; private set; }
+    public Vector3 SheltersMax { get; private set; }
 
     /// <summary>The strongest directional light's direction and colour, which the sky draws as the sun.</summary>
     public Vector3 SunDirection => DirectionalCount > 0 ? _dirDirections[0] : -Vector3.UnitY;
@@ -43,6 +54,25 @@ internal sealed class SceneLights
         Array.Clear(_pointColors);
         // Far away and of no reach: a dark slot lights nothing.
         Array.Fill(_pointPositionRanges, new Vector4(0f, -1e6f, 0f, 1f));
+        _shelterCount = 0;
+        // Inside out: an empty slot holds no point.
+        Array.Fill(_shelterMin, new Vector3(1e6f));
+        Array.Fill(_shelterMax, new Vector3(-1e6f));
+        Array.Fill(_shelterAmbient, 1f);
+        SheltersMin = new Vector3(1e6f);
+        SheltersMax = new Vector3(-1e6f);
+    }
+
+    public void Add(LightShelter shelter)
+    {
+        if (_shelterCount >= ShaderSource.MaxShelters) return;
+        var b = shelter.bounds;
+        _shelterMin[_shelterCount] = b.min;
+        _shelterMax[_shelterCount] = b.max;
+        _shelterAmbient[_shelterCount] = shelter.ambientScale;
+        _shelterCount++;
+        SheltersMin = Vector3.Min(SheltersMin, b.min);
+        SheltersMax = Vector3.Max(SheltersMax, b.max);
     }
 
     public void Add(Light light, in FrameView view)

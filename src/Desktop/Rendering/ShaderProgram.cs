@@ -67,6 +67,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
         fixed (Vector3* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec3, values.Length);
     }
 
+    public static void Set(int location, ReadOnlySpan<float> values)
+    {
+        if (location < 0 || values.Length == 0) return;
+        fixed (float* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Float, values.Length);
+    }
+
     public static void Set(int location, ReadOnlySpan<Vector4> values)
     {
         if (location < 0 || values.Length == 0) return;

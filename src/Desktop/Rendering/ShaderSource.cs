@@ -42,6 +42,39 @@ internal static class ShaderSource
     public const int InstanceLocation = 8;
     public const int MaxDirectionalLights = 2;
     public const int MaxPointLights = 8;
+    public const int MaxShelters = 4;
+
+    /// <summary>
+    /// How much of the directional light reaches a point with normal n, 0 or 1, and the ambient
+    /// light's scale there: inside a shelter the sun does not shine on walls and the ambient is the
+    /// shelter's. Floors keep both as outdoors: one floor quad may run out under a wall, and its
+    /// corners must agree.
+    /// </summary>
+    private const string Shelter = """
+        uniform vec3 u_shelterMin[4];
+        uniform vec3 u_shelterMax[4];
+        uniform float u_shelterAmbient[4];
+        // The box round all of them: most of the world lies outside it and is spared the rest.
+        uniform vec3 u_sheltersMin;
+        uniform vec3 u_sheltersMax;
+
+        float Sunlit(vec3 p, vec3 n, out float ambientScale)
+        {
+            float sun = 1.0;
+            ambientScale = 1.0;
+            if (any(lessThan(p, u_sheltersMin)) || any(greaterThan(p, u_sheltersMax))) return sun;
+            float upright = 1.0 - step(0.7, n.y);
+            for (int i = 0; i < 4; i++)
+            {
+                vec3 inside = step(u_shelterMin[i], p) * step(p, u_shelterMax[i]);
+                float k = inside.x * inside.y * inside.z * upright;
+                sun *= 1.0 - k;
+                ambientScale = mix(ambientScale, u_shelterAmbient[i], k);
+            }
+            return sun;
+        }
+
+        """;
 
     public static string MeshVertex(in MeshVariant variant) => Header(variant.Defines + variant.Placement switch
     {
@@ -65,6 +98,8 @@ internal static class ShaderSource
         uniform vec3 u_dirDirection[2];
         uniform vec3 u_dirColor[2];
         out vec3 v_light;
+        out float v_sun;
+        """ + Shelter + """
         #endif
 
         out vec3 v_worldPos;
@@ -95,8 +130,11 @@ internal static class ShaderSource
         #ifdef VERTEX_LIGHTING
             vec3 n = normalize(v_normal);
             // Ambient a little brighter from above, so faces in shade still read as shapes.
-            v_light = u_ambient * (0.8 + 0.2 * n.y);
-            for (int i = 0; i < NUM_DIR; i++) v_light += u_dirColor[i] * max(dot(n, -u_dirDirection[i]), 0.0);
+            float ambientScale;
+            float sun = Sunlit(world.xyz, n, ambientScale);
+            v_sun = sun;
+            v_light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            for (int i = 0; i < NUM_DIR; i++) v_light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
         #endif
             gl_Position = u_viewProj * world;
         }
@@ -107,9 +145,10 @@ internal static class ShaderSource
     /// software GL runs loops of constant length with constant indices far faster than loops
     /// bounded by a uniform, whose array reads it has to make lane by lane.
     /// </summary>
-    public static string LitFragment(in MeshVariant variant) => Header(variant.Defines) + Surface + """
+    public static string LitFragment(in MeshVariant variant) => Header(variant.Defines) + Surface + Shelter + """
         #ifdef VERTEX_LIGHTING
         in vec3 v_light;
+        in float v_sun;
         #endif
 
         uniform float u_specular;
@@ -136,17 +175,21 @@ internal static class ShaderSource
             vec3 toEye = u_viewPos - v_worldPos;
             vec3 specular = vec3(0.0);
         #ifdef VERTEX_LIGHTING
+            // The shelters were looked up at the corners: a face is wholly in or out of one.
+            float sun = v_sun;
             vec3 light = v_light;
         #else
-            vec3 light = u_ambient * (0.8 + 0.2 * n.y);
-            for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * max(dot(n, -u_dirDirection[i]), 0.0);
+            float ambientScale;
+            float sun = Sunlit(v_worldPos, n, ambientScale);
+            vec3 light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
         #endif
         #ifdef SPECULAR
             vec3 v = normalize(toEye);
             for (int i = 0; i < NUM_DIR; i++)
             {
                 vec3 l = -u_dirDirection[i];
-                specular += u_dirColor[i] * (Shine(max(dot(n, normalize(l + v)), 0.0)) * u_specular * step(0.0001, dot(n, l)));
+                specular += u_dirColor[i] * (sun * Shine(max(dot(n, normalize(l + v)), 0.0)) * u_specular * step(0.0001, dot(n, l)));
             }
         #endif
         #if NUM_POINT > 0

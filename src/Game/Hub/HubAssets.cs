@@ -56,6 +56,8 @@ public sealed class HubAssets
     public required Texture2D HoodScoopUnavailable { get; init; }
     /// <summary>One per plate design, in the order of each car's plate objects.</summary>
     public required IReadOnlyList<Material> PlateMaterials { get; init; }
+    /// <summary>Each model's standard plate with its own registration, by model name: what its car shows at first.</summary>
+    internal IReadOnlyDictionary<string, Material> OwnPlates { get; private init; } = null!;
     public required Material DaySky { get; init; }
     public required Material NightSky { get; init; }
     public required Material SignFaceMaterial { get; init; }
@@ -74,30 +76,34 @@ public sealed class HubAssets
     public static HubAssets Prepare(IProgress<float> progress)
     {
         ArgumentNullException.ThrowIfNull(progress);
-        var steps = new ProgressSteps(progress, total: 20);
+        // Weights follow how long each piece takes, so the bar moves at a steady pace: about 10 ms a unit.
+        int total = WallsWeight + TyresWeight + SurfaceTextureCount + MetalAndSignsWeight + VinylsAndPlatesWeight
+                    + CarModels.All.Count + PropsWeight + 2 + FarPlace.All.Count + MaterialsWeight;
+        var steps = new ProgressSteps(progress, total);
 
-        // Step weights follow how long each part takes.
-        var walls = Textures.WallTextures.All();
-        steps.Done(3);
-        var tyres = Textures.TyreTextures.All();
-        steps.Done(2);
-        var textures = MakeSurfaceTextures(walls[0], tyres[0]);
+        var walls = steps.Run(WallsWeight, Textures.WallTextures.All);
+        var tyres = steps.Run(TyresWeight, Textures.TyreTextures.All);
+        var textures = MakeSurfaceTextures(walls[0], tyres[0], steps);
         var metal = SurfaceTextures.Metal();
-        steps.Done(5);
+        var sparkle = SignTextures.Sparkle();
+        var dust = SignTextures.Puff();
+        steps.Done(MetalAndSignsWeight);
         var vinyls = Textures.VinylTextures.All();
         var plates = Textures.PlateTextures.All();
         var rimThumbnails = PartThumbnails.Rims();
         var spoilerThumbnails = PartThumbnails.Spoilers();
         var scoopThumbnails = PartThumbnails.HoodScoops();
-        steps.Done(2);
+        steps.Done(VinylsAndPlatesWeight);
 
         var shared = SharedCarMeshes.Build();
         var cars = new CarMeshSet[CarModels.All.Count];
-        Parallel.For(0, cars.Length, i => cars[i] = CarMeshSet.Build(CarModels.All[i], shared));
-        steps.Done(3);
-        var props = PropMeshes.Build();
-        var regions = MakeRegions(cars);
-        steps.Done(4);
+        Parallel.For(0, cars.Length, i =>
+        {
+            cars[i] = CarMeshSet.Build(CarModels.All[i], shared);
+            steps.Done(1);
+        });
+        var props = steps.Run(PropsWeight, PropMeshes.Build);
+        var regions = MakeRegions(cars, steps);
 
         var assets = new HubAssets(cars, props, regions)
         {
@@ -113,18 +119,22 @@ public sealed class HubAssets
             SpoilerUnavailable = PartThumbnails.Greyed(spoilerThumbnails[1]),
             HoodScoopUnavailable = PartThumbnails.Greyed(scoopThumbnails[1]),
             PlateMaterials = [.. plates.Select(t => new Material(t.name) { mainTexture = t })],
+            OwnPlates = CarModels.All.ToDictionary(m => m.ModelName, m => new Material("Plate_" + m.PlateNumber) { mainTexture = Textures.PlateTextures.Standard(m.PlateNumber, "Plate_" + m.PlateNumber) }),
             DaySky = Sky("DaySky", new(0.3f, 0.52f, 0.88f), new(0.38f, 0.36f, 0.32f)),
             NightSky = Sky("NightSky", new(0.015f, 0.025f, 0.07f), new(0.02f, 0.02f, 0.025f)),
             SignFaceMaterial = new Material("SignFace", ShaderKind.Unlit) { color = new(1f, 0.82f, 0.25f) },
             SignSideMaterial = new Material("SignSide") { color = new(0.16f, 0.17f, 0.2f) },
-            Sparkle = SignTextures.Sparkle(),
-            Dust = SignTextures.Puff(),
+            Sparkle = sparkle,
+            Dust = dust,
         };
         steps.Finish();
         return assets;
     }
 
-    private static SurfaceTextureSet MakeSurfaceTextures(Texture2D wall, Texture2D tyre)
+    private const int WallsWeight = 9, TyresWeight = 2, SurfaceTextureCount = 19, MetalAndSignsWeight = 2, VinylsAndPlatesWeight = 7;
+    private const int PropsWeight = 2, MaterialsWeight = 3;
+
+    private static SurfaceTextureSet MakeSurfaceTextures(Texture2D wall, Texture2D tyre, ProgressSteps steps)
     {
         var pictures = new Dictionary<Surface, Texture2D>
         {
@@ -134,19 +144,20 @@ public sealed class HubAssets
             [Surface.PosterSale] = SignTextures.Poster("SALE", new(0.75f, 0.12f, 0.1f), 1),
             [Surface.PosterDeals] = SignTextures.Poster("BEST DEALS", new(0.1f, 0.3f, 0.7f), 2),
         };
+        Texture2D T(Func<Texture2D> make) => steps.Run(1, make);
         return new SurfaceTextureSet(
-            SurfaceTextures.Asphalt(), SurfaceTextures.Concrete(), SurfaceTextures.Brick(), SurfaceTextures.Grass(),
-            SurfaceTextures.Tiles(), SurfaceTextures.Plaster(), SurfaceTextures.Corrugated(),
-            SurfaceTextures.Wood(), SurfaceTextures.Gravel(), SurfaceTextures.Rust(), SurfaceTextures.RoofTiles(),
-            SurfaceTextures.Foliage(), SurfaceTextures.Hazard(), FacadeTexture.Make(), SurfaceTextures.Palisade(),
-            tyre, wall, HubPalette.PaletteTexture(), HubPalette.GlowAtlas(pictures));
+            T(SurfaceTextures.Asphalt), T(SurfaceTextures.Concrete), T(SurfaceTextures.Brick), T(SurfaceTextures.Grass),
+            T(SurfaceTextures.Tiles), T(SurfaceTextures.Plaster), T(SurfaceTextures.Corrugated),
+            T(SurfaceTextures.Wood), T(SurfaceTextures.Gravel), T(SurfaceTextures.Rust), T(SurfaceTextures.RoofTiles),
+            T(SurfaceTextures.Foliage), T(SurfaceTextures.Hazard), T(FacadeTexture.Make), T(SurfaceTextures.Palisade),
+            tyre, wall, T(HubPalette.PaletteTexture), T(() => HubPalette.GlowAtlas(pictures)));
     }
 
     // Far enough to see the whole of a place from its edges, short of the next place.
     private const float GarageSeenWithin = 320f, FarPlaceSeenWithin = 260f;
 
     /// <summary>The garage with its road, the scenery, and each far place: separate regions, built side by side.</summary>
-    private static IReadOnlyList<StaticGeometry> MakeRegions(IReadOnlyList<CarMeshSet> cars)
+    private static IReadOnlyList<StaticGeometry> MakeRegions(IReadOnlyList<CarMeshSet> cars, ProgressSteps steps)
     {
         var regions = new StaticGeometry[2 + FarPlace.All.Count];
         Parallel.For(0, regions.Length, i =>
@@ -174,6 +185,7 @@ public sealed class HubAssets
                 place.Layout(g, place.Origin, cars);
                 regions[i] = g.Bake();
             }
+            steps.Done(1);
         });
         return regions;
     }
@@ -197,21 +209,35 @@ public sealed class HubAssets
         return sky;
     }
 
-    /// <summary>Reports the share of the weighted steps done so far; never goes back.</summary>
+    /// <summary>Reports the share of the weighted steps done so far; never goes back. Steps may finish on several threads at once.</summary>
     private sealed class ProgressSteps(IProgress<float> progress, int total)
     {
+        private readonly Lock _gate = new();
         private int _done;
+
+        public T Run<T>(int weight, Func<T> work)
+        {
+            var result = work();
+            Done(weight);
+            return result;
+        }
 
         public void Done(int weight)
         {
-            _done = Math.Min(_done + weight, total);
-            progress.Report(_done / (float)total);
+            lock (_gate)
+            {
+                _done = Math.Min(_done + weight, total);
+                progress.Report(_done / (float)total);
+            }
         }
 
         public void Finish()
         {
-            _done = total;
-            progress.Report(1f);
+            lock (_gate)
+            {
+                _done = total;
+                progress.Report(1f);
+            }
         }
     }
 }

@@ -82,6 +82,7 @@ public sealed class HubWorld
         var parts = new WorldParts(assets, InteractableLayerNumber);
         var culling = StaticRegions.Build(assets.Regions, assets, root.transform);
         var rooms = Building.Rooms.Build(WorldParts.Group("Rooms", root.transform).transform);
+        Building.Shelters.Build(WorldParts.Group("Shelters", root.transform).transform);
 
         var lights = WorldParts.Group("Lights", root.transform);
         var (sun, moon) = Lighting.SunAndMoon(lights.transform);

@@ -27,6 +27,8 @@ public sealed class HubAssetsTests
         for (int i = 1; i < progress.Values.Count; i++) Assert.True(progress.Values[i] >= progress.Values[i - 1], "progress went back");
         Assert.Equal(1f, progress.Values[^1]);
         Assert.InRange(progress.Values[0], 0.01f, 0.9f);
+        // Steadily: no step moves the bar by more than a fifth.
+        Assert.All(progress.Values.Prepend(0f).Zip(progress.Values), p => Assert.True(p.Second - p.First <= 0.2f, $"progress jumped from {p.First:P0} to {p.Second:P0}"));
         Assert.NotNull(assets.GarageWallMaterial.mainTexture);
     }
 

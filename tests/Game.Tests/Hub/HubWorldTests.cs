@@ -123,6 +123,28 @@ public sealed class HubWorldTests
         }
     }
 
+    [Fact]
+    public void Every_car_for_sale_shows_its_own_registration()
+    {
+        using var hub = new HubFixture();
+        var plates = hub.World.CarsForSale
+            .Select(c => c.NumberPlates.Single(p => p.activeSelf).GetComponent<MeshRenderer>()!.sharedMaterials[0].mainTexture!)
+            .ToList();
+        Assert.Equal(plates.Count, plates.Distinct().Count());
+        Assert.Equal(plates.Count, plates.Select(t => t.name).Distinct().Count());
+    }
+
+    [Fact]
+    public void No_two_faces_of_different_surfaces_overlap_in_one_plane_in_the_static_world()
+    {
+        using var hub = new HubFixture();
+        foreach (var region in hub.Assets.Regions)
+        {
+            var clashes = CoplanarFaces.Find(region.Meshes);
+            Assert.True(clashes.Count == 0, $"{region.Region}: " + string.Join("; ", clashes));
+        }
+    }
+
     /// <summary>Whether an upward triangle at ground height covers the point.</summary>
     private static bool HasFloorAt(Mesh mesh, Vector2 p)
     {
@@ -297,6 +319,20 @@ public sealed class HubWorldTests
         hub.Host.Step();
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
         Assert.All(windows, w => Assert.False(w.activeSelf));
+    }
+
+    [Fact]
+    public void The_roofed_rooms_shelter_their_lamps_from_the_sun_and_the_lamp_posts_stand_outside()
+    {
+        using var hub = new HubFixture();
+        var shelters = hub.Host.Runtime.Rendering.Shelters;
+        bool Sheltered(Vector3 p) => shelters.Any(s => s.bounds.Contains(p));
+        foreach (var lamp in hub.World.Lamps)
+        {
+            bool indoor = new[] { "Showroom", "Office", "BackRoom", "PaintBooth", "TuningBay" }.Any(n => lamp.name.EndsWith("_" + n));
+            Assert.True(indoor == Sheltered(lamp.transform.position), $"{lamp.name} at {lamp.transform.position}");
+        }
+        Assert.All(shelters, s => Assert.True(s.ambientScale > 1f, "indoors the ambient light comes in from every side"));
     }
 
     [Fact]

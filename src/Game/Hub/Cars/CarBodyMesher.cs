@@ -37,7 +37,9 @@ internal static class CarBodyMesher
         for (int i = 0; i < stations.Count; i++)
         {
             float s = stations[i];
-            var ring = Section(m.HalfWidthAt(s), Bottom(m, s), LowerTop(m, s), corner);
+            // Under a load bed the sides run straight up, so the bed's walls carry them on.
+            bool underBed = m.BedFrom is { } bedStart && s > bedStart + 0.02f;
+            var ring = Section(m.HalfWidthAt(s), Bottom(m, s), LowerTop(m, s), corner, underBed ? 0.02f : 0.14f);
             for (int j = 0; j < cols; j++) grid[i, j] = new Vector3(ring[j].X, ring[j].Y, m.Z(s));
         }
         grid.SmoothNormals();
@@ -82,10 +84,10 @@ internal static class CarBodyMesher
     }
 
     /// <summary>A rounded rectangle from the bottom centre round through +X, the top, -X and back.</summary>
-    private static Vector2[] Section(float hw, float yb, float yt, int corner)
+    private static Vector2[] Section(float hw, float yb, float yt, int corner, float topRadius)
     {
         float h = MathF.Max(yt - yb, 0.001f);
-        float rt = MathF.Min(0.14f, h * 0.55f), rb = MathF.Min(0.06f, h * 0.3f);
+        float rt = MathF.Min(topRadius, h * 0.55f), rb = MathF.Min(0.06f, h * 0.3f);
         var pts = new List<Vector2> { new(0, yb) };
         void Arc(Vector2 c, float r, float from, float to)
         {
@@ -138,14 +140,16 @@ internal static class CarBodyMesher
         grid.SmoothNormals();
         var paint = parts[CarPart.Paint];
         var glass = parts[CarPart.Glass];
-        grid.Emit((i, j) =>
+        bool Glazed(int i, int j)
         {
             float s = (stations[i] + stations[i + 1]) / 2;
-            bool side = j is 1 or 9, topCell = j == 5;
-            if (topCell) return s < roofStart || s > roofEnd ? glass : paint;
-            if (side) return m.SideWindows.Any(w => s > w.from && s < w.to) ? glass : paint;
-            return paint;
-        }, PaintUv(m));
+            if (j == 5) return s < roofStart || s > roofEnd;
+            return j is 1 or 9 && m.SideWindows.Any(w => s > w.from && s < w.to);
+        }
+        grid.Emit((i, j) => Glazed(i, j) ? glass : paint, PaintUv(m));
+        // The pillars from inside, as the far side is seen through the glass; the roof's underside hardly shows.
+        var lining = parts[CarPart.Trim];
+        grid.Emit((i, j) => j == 5 || Glazed(i, j) ? null : lining, PaintUv(m), inward: true);
     }
 
     /// <summary>The cabin's top line: windscreen, a slightly crowned roof, then the rear window.</summary>
@@ -183,20 +187,28 @@ internal static class CarBodyMesher
         Vector3 At(float x, float y, float s) => new(x, y, m.Z(s));
         void Box(CarPart part, float x, float y, float s, Vector3 size) => Shapes.Box(parts[part], At(x, y, s), size, 1f);
 
-        // Bumpers, grille and underbody.
-        Box(CarPart.Trim, 0, m.Sill + 0.1f, 0.095f, new(W - 0.3f, 0.2f, 0.25f));
-        Box(CarPart.Trim, 0, m.Sill + 0.1f, L - 0.095f, new(W - 0.3f, 0.2f, 0.25f));
-        Box(CarPart.Trim, 0, (m.Sill + m.TopAt(0.05f)) / 2 + 0.05f, 0.03f, new(W - 1f, 0.12f, 0.08f));
+        // Bumpers, grille and underbody; the grille sits a few centimetres behind the lamps' faces.
+        var (front, rear) = (m.Front, m.Rear);
+        Box(CarPart.Trim, 0, m.Sill + front.BumperHeight / 2, 0.095f, new(W - 0.3f, front.BumperHeight, 0.25f));
+        Box(CarPart.Trim, 0, m.Sill + rear.BumperHeight / 2, L - 0.095f, new(W - 0.3f, rear.BumperHeight, 0.25f));
+        float headY = m.TopAt(0.08f) - 0.04f - front.LampHeight / 2;
+        float grilleTop = front.GrilleOverLamps ? headY + front.LampHeight / 2 - 0.015f : headY - front.LampHeight / 2 - 0.02f;
+        float grilleBottom = m.Sill + front.BumperHeight + 0.01f;
+        if (grilleTop - grilleBottom > 0.04f)
+            Box(CarPart.Trim, 0, (grilleTop + grilleBottom) / 2, 0.07f, new(front.GrilleWidth, grilleTop - grilleBottom, 0.08f));
         Box(CarPart.Trim, 0, m.Sill + 0.015f, L / 2, new(W - 0.3f, 0.05f, L - 0.6f));
 
-        // Lamps: low, wide ones on cars, tall ones on the corners of boxy tails.
-        float headY = m.TopAt(0.08f) - 0.09f;
         foreach (float side in new[] { -1f, 1f })
         {
-            Box(CarPart.Headlamp, side * (W / 2 - 0.36f), headY, 0.035f, new(0.34f, 0.1f, 0.09f));
-            bool tallTail = LowerTop(m, L - 0.1f) - m.Sill > 0.9f || m.BedFrom is not null;
-            if (tallTail) Box(CarPart.Taillamp, side * (W / 2 - 0.1f), LowerTop(m, L - 0.1f) - 0.25f, L - 0.03f, new(0.14f, 0.3f, 0.08f));
-            else Box(CarPart.Taillamp, side * (W / 2 - 0.3f), m.TopAt(L - 0.08f) - 0.1f, L - 0.035f, new(0.38f, 0.11f, 0.09f));
+            float hx = W / 2 - front.LampInset - front.LampWidth / 2;
+            Box(CarPart.Headlamp, side * hx, headY, OnNose(m, hx + front.LampWidth / 2) + 0.015f, new(front.LampWidth, front.LampHeight, 0.07f));
+            float tx = W / 2 - rear.LampInset - rear.LampWidth / 2;
+            float tailY = m.BedFrom is not null
+                ? (m.BedFloor + m.TopAt(L - 0.1f)) / 2
+                : MathF.Min(LowerTop(m, L - 0.1f) - 0.06f, m.Sill + rear.BumperHeight + 0.4f + rear.LampHeight) - rear.LampHeight / 2;
+            // On a pickup the lamps sit in the bed sides' square ends; elsewhere they follow the rounded tail.
+            float ts = m.BedFrom is null ? L - OnNose(m, tx + rear.LampWidth / 2, tail: true) - 0.015f : L - 0.02f;
+            Box(CarPart.Taillamp, side * tx, tailY, ts, new(rear.LampWidth, rear.LampHeight, 0.07f));
         }
 
         if (m.BedFrom is { } bed) LoadBed(m, bed, parts);
@@ -227,6 +239,14 @@ internal static class CarBodyMesher
         }
     }
 
+    /// <summary>How far in from its nose (or tail) the body's rounded plan reaches out to <paramref name="x"/> from the centre line.</summary>
+    private static float OnNose(CarModel m, float x, bool tail = false)
+    {
+        float corner = tail ? m.TailCorner : CarModel.NoseCorner;
+        float d = x - (m.Width / 2 - corner);
+        return d <= 0f ? 0f : corner - MathF.Sqrt(MathF.Max(corner * corner - d * d, 0f));
+    }
+
     /// <summary>Dark seats and dash, so the glass shows a cabin rather than the far side of the car.</summary>
     private static void Interior(CarModel m, CarPartBuilders parts)
     {
@@ -250,10 +270,11 @@ internal static class CarBodyMesher
         float L = m.Length, W = m.Width, floor = m.BedFloor, top = m.TopAt(L - 0.1f);
         float h = top - floor, length = L - bed;
         var paint = parts[CarPart.Paint];
+        // The bed's walls carry the body's straight sides on up, flush with them.
         foreach (float side in new[] { -1f, 1f })
-            Shapes.Box(paint, new(side * (W / 2 - 0.05f), floor + h / 2, m.Z(bed + length / 2)), new(0.08f, h, length), 1f);
+            Shapes.Box(paint, new(side * (W / 2 - 0.06f), floor + h / 2, m.Z(bed + length / 2)), new(0.08f, h, length), 1f);
         Shapes.Box(paint, new(0, floor + h / 2, m.Z(bed + 0.035f)), new(W - 0.12f, h, 0.07f), 1f);
         Shapes.Box(paint, new(0, floor + h / 2, m.Z(L - 0.035f)), new(W - 0.12f, h, 0.07f), 1f);
-        Shapes.Box(parts[CarPart.Trim], new(0, floor + 0.01f, m.Z(bed + length / 2)), new(W - 0.2f, 0.02f, length - 0.14f), 1f);
+        Shapes.Box(parts[CarPart.Trim], new(0, floor + 0.01f, m.Z(bed + length / 2)), new(W - 0.26f, 0.02f, length - 0.14f), 1f);
     }
 }

@@ -56,7 +56,9 @@ internal static class CarFactory
         var (platePosition, plateScale) = set.PlatePlacement;
         for (int p = 0; p < assets.PlateMaterials.Count; p++)
         {
-            var plate = Part(root, $"Plate_{p}", shared.Plates, assets.PlateMaterials[p]).gameObject;
+            // The standard design carries the car's own registration.
+            var look = p == 0 ? assets.OwnPlates[m.ModelName] : assets.PlateMaterials[p];
+            var plate = Part(root, $"Plate_{p}", shared.Plates, look).gameObject;
             plate.transform.localPosition = platePosition;
             plate.transform.localScale = plateScale;
             plate.SetActive(p == 0);

@@ -5,6 +5,9 @@ namespace Forecourt.Game.Hub.Cars;
 /// <summary>Where a spoiler sits: on the boot lid's edge or at the end of the roof.</summary>
 internal enum SpoilerMount { Boot, Roof }
 
+/// <summary>One end of a car: its lamps (size and how far in from the side), the bumper's height and, at the front, the grille.</summary>
+internal readonly record struct CarEnd(float LampWidth, float LampHeight, float LampInset, float BumperHeight, float GrilleWidth = 0f, bool GrilleOverLamps = false);
+
 /// <summary>
 /// The shape of one car model, in metres. Lengthwise positions are "s", measured from the front
 /// bumper back; heights are above the ground. The car looks along -Z, so z = s - Length / 2.
@@ -33,7 +36,11 @@ internal sealed record CarModel
     public float? BedFrom { get; init; }
     public float BedFloor { get; init; }
     public bool RoofRails { get; init; }
+    public CarEnd Front { get; init; } = new(0.34f, 0.1f, 0.19f, 0.2f, 0.8f);
+    public CarEnd Rear { get; init; } = new(0.36f, 0.11f, 0.2f, 0.2f);
     public SpoilerMount SpoilerMount { get; init; } = SpoilerMount.Boot;
+    /// <summary>The registration on the car's own plates.</summary>
+    public required string PlateNumber { get; init; }
     public required Color Colour { get; init; }
     public required string ColourName { get; init; }
 
@@ -54,10 +61,14 @@ internal sealed record CarModel
         return p[^1].y;
     }
 
+    /// <summary>The radius, in plan, of the tail's corners: boxy tails are squarer than the nose.</summary>
+    public float TailCorner { get; init; } = NoseCorner;
+    public const float NoseCorner = 0.28f;
+
     /// <summary>Half the body's width at s: the corners are rounded in plan.</summary>
     public float HalfWidthAt(float s)
     {
-        const float corner = 0.28f;
+        float corner = s > Length / 2 ? TailCorner : NoseCorner;
         float e = MathF.Min(s, Length - s);
         if (e >= corner) return Width / 2f;
         float d = corner - MathF.Max(e, 0f);

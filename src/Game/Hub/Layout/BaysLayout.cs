@@ -47,7 +47,7 @@ internal static class BaysLayout
     private static void PaintBooth(StaticGeometry g)
     {
         var c = PaintBoothCentre;
-        Building(g, "PaintBooth", Surface.Corrugated, Surface.Plaster, -43f, -31f, 4.6f, c.X, 4.4f, 3.8f);
+        Building(g, "PaintBooth", Surface.Corrugated, Surface.Plaster, PaintBoothX0, PaintBoothX1, PaintBoothHeight, c.X, 4.4f, 3.8f);
         MarkedFloor(g, c);
         foreach (float x in new[] { -41.5f, -32.5f })
             g.Box(Surface.Lamp, new(x, 4.57f, c.Z), new(0.5f, 0.05f, 10f));
@@ -56,8 +56,26 @@ internal static class BaysLayout
             g.Box(Surface.FabricWhite, new(-40.5f + i * 2.3f, 2.2f, BayBack + Wall + Lining + 0.03f), new(1.9f, 2.6f, 0.05f));
         g.Solid(Surface.Steel, "HoseRack", new(-42.3f, 1.2f, -33f), new(0.35f, 2.4f, 1.2f));
         g.Box(Surface.FabricRed, new(-42.05f, 1.3f, -33f), new(0.12f, 0.6f, 0.6f));
+        PaintKit(g);
         Furnishings.Sign(g, Sign.PaintBooth, new(c.X, 4.2f, BayFront + 0.02f), 3.6f);
         g.Lamp("PaintBooth", new(c.X, 4f, c.Z), 11f, 0.9f);
+    }
+
+    /// <summary>The painter's gear along the east wall: a mixing bench with tins, a compressor, a masking-paper stand.</summary>
+    private static void PaintKit(StaticGeometry g)
+    {
+        Surface[] tins = [Surface.FabricRed, Surface.FabricBlue, Surface.CraneYellow, Surface.CarGreen, Surface.FabricWhite, Surface.CarBlack];
+        g.Solid(Surface.Steel, "MixingBench", new(-31.85f, 0.45f, -41f), new(0.7f, 0.9f, 2.4f));
+        g.Box(Surface.Steel, new(-31.55f, 1.7f, -41f), new(0.3f, 0.04f, 2.4f));
+        for (int i = 0; i < 6; i++)
+        {
+            Shapes.Cylinder(g[tins[i]], new(-31.85f + (i % 2) * 0.18f - 0.09f, 0.9f, -42f + i * 0.38f), 0.085f, 0.17f, 10);
+            Shapes.Cylinder(g[tins[(i + 3) % tins.Length]], new(-31.55f, 1.72f, -41.9f + i * 0.34f), 0.07f, 0.14f, 10);
+        }
+        g.Solid(Surface.ContainerRed, "Compressor", new(-32.1f, 0.25f, -35.2f), new(0.6f, 0.5f, 0.9f));
+        Shapes.Cylinder(g[Surface.Steel], new(-32.1f, 0.5f, -35.2f), 0.22f, 0.5f, 12);
+        g.Solid(Surface.Steel, "PaperStand", new(-41.9f, 0.55f, -43.9f), new(0.3f, 1.1f, 0.7f));
+        Shapes.Cylinder(g[Surface.FabricWhite], new(-41.9f, 1.1f, -43.9f), 0.11f, 0.9f, 12);
     }
 
     private static void WashBay(StaticGeometry g)
@@ -68,10 +86,10 @@ internal static class BaysLayout
             g.Solid(Surface.Steel, "WashPost", new(x, 2.25f, z), new(0.3f, 4.5f, 0.3f));
         g.Box(Surface.Corrugated, new(c.X, 4.6f, (BayFront + BayBack) / 2), new(x1 - x0 + 0.4f, 0.2f, BayFront - BayBack + 0.4f));
         g.Wall(Surface.Brick, "WashBack", new(x0, 0, BayBack + Wall / 2), new(x1, 0, BayBack + Wall / 2), 4.5f, Wall);
-        // Full-height screens at the back half, a low wall toward the open front.
+        // Full-height screens at the back half, butting against the back wall, and a low wall toward the open front.
         foreach (float x in new[] { x0 + Wall / 2, x1 - Wall / 2 })
         {
-            g.Solid(Surface.Concrete, "WashSide", new(x, 2.25f, (BayBack - 38f) / 2), new(Wall, 4.5f, -38f - BayBack));
+            g.Solid(Surface.Concrete, "WashSide", new(x, 2.25f, (BayBack + Wall - 38f) / 2), new(Wall, 4.5f, -38f - BayBack - Wall));
             g.Solid(Surface.Concrete, "WashSide", new(x, 0.55f, (-38f + BayFront - 0.4f) / 2), new(Wall, 1.1f, BayFront - 0.4f + 38f));
         }
 
@@ -84,7 +102,7 @@ internal static class BaysLayout
         MarkedFloor(g, c);
         g.Mark(Surface.Steel, c, 0.35f, BayFloor.Y - 1f);
         foreach (var (dx, dz, r) in new[] { (-1.2f, -2.5f, 1.1f), (1.4f, 1.8f, 0.9f), (-0.6f, 3.2f, 0.7f) })
-            g.Mark(Surface.Water, c + new Vector3(dx, 0.002f, dz), r * 1.6f, r);
+            g.Mark(Surface.Water, c + new Vector3(dx, StaticGeometry.MarkLift, dz), r * 1.6f, r);
         Furnishings.Sign(g, Sign.CarWash, new(c.X, 5.05f, BayFront + 0.25f), 3.2f);
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 0.8f, 0, BayBack + 1f));
         Furnishings.Drum(g, Surface.ContainerBlue, new(x0 + 1.5f, 0, BayBack + 0.9f));
@@ -135,7 +153,9 @@ internal static class BaysLayout
         for (int row = 0; row < 2; row++)
             for (int k = 0; k < 6; k++)
                 Shapes.AppendSubMesh(g[Surface.Rubber], tyre, 0, upright * Matrix4x4.CreateTranslation(rackX, 0.44f + row * 1.1f, -42.6f + k * 0.62f));
-        Furnishings.Sign(g, Sign.TuningBay, new(c.X, 4.8f, BayFront + 0.02f), 4f);
+        // Wide enough to read from across the yard, and again on the side wall that faces the yard's way in.
+        Furnishings.Sign(g, Sign.TuningBay, new(c.X, 4.78f, BayFront + 0.02f), 6f);
+        Furnishings.Sign(g, Sign.TuningBay, new(x1 + 0.02f, 4.2f, BayFront - 3f), 5f, 90f);
         g.Lamp("TuningBay", new(c.X, 4.6f, c.Z), 11f, 0.9f);
     }
 }

@@ -15,6 +15,7 @@ internal static class CarMarketLayout
     {
         Vector3 P(float x, float y, float z) => o + new Vector3(x, y, z);
         g.Floor(Surface.Asphalt, o.X - 36f, o.Z - 26f, o.X + 36f, o.Z + 26f);
+        PlaceRoad.Add(g, o, -36f, -62f);
 
         for (int i = 0; i < 16; i++)
         {
@@ -58,19 +59,24 @@ internal static class CarMarketLayout
         g.Box(Surface.Window, P(29.77f, 1.5f, 0), new(0.02f, 0.9f, 3f));
     }
 
-    /// <summary>Little pennants along a sagging line between two pole tops.</summary>
+    /// <summary>Little pennants hanging from a cord that sags between two pole tops.</summary>
     private static void Line(StaticGeometry g, Vector3 a, Vector3 b, int seed)
     {
         var d = b - a;
         float length = d.Length();
         var along = d / length * 0.15f;
         int flags = (int)(length / 0.7f);
-        for (int i = 1; i < flags; i++)
+        const float drop = 0.17f;
+        Vector3 Cord(float t) => Vector3.Lerp(a, b, t) + new Vector3(0, 5.7f + drop - MathF.Sin(t * MathF.PI) * 0.9f, 0);
+        // The cord in a few straight runs, each a thin ribbon seen from both sides.
+        const int runs = 6;
+        for (int r = 0; r < runs; r++)
         {
-            float t = i / (float)flags;
-            var p = Vector3.Lerp(a, b, t) + new Vector3(0, 5.7f - MathF.Sin(t * MathF.PI) * 0.9f, 0);
-            Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], p, along, new Vector3(0, 0.17f, 0));
+            var (from, to) = (Cord(r / (float)runs), Cord((r + 1) / (float)runs));
+            Shapes.Sheet(g[Surface.CarBlack], (from + to) / 2, (to - from) / 2, new Vector3(0, 0.01f, 0));
         }
+        for (int i = 1; i < flags; i++)
+            Shapes.Sheet(g[Bunting[(i + seed) % Bunting.Length]], Cord(i / (float)flags) - new Vector3(0, drop, 0), along, new Vector3(0, drop, 0));
     }
 
     /// <summary>A market stall: a table under a red and white striped canopy.</summary>

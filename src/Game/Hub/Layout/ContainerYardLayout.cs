@@ -15,6 +15,7 @@ internal static class ContainerYardLayout
     {
         Vector3 P(float x, float y, float z) => o + new Vector3(x, y, z);
         g.Floor(Surface.Concrete, o.X - 45f, o.Z - 35f, o.X + 45f, o.Z + 35f);
+        PlaceRoad.Add(g, o, -45f, -70f);
         Furnishings.Fence(g, Surface.Fence, P(-45, 0, -35), P(45, 0, -35), 2.4f);
         Furnishings.Fence(g, Surface.Fence, P(-45, 0, 35), P(45, 0, 35), 2.4f);
         Furnishings.Fence(g, Surface.Fence, P(45, 0, -35), P(45, 0, 35), 2.4f);

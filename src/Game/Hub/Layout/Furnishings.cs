@@ -66,6 +66,38 @@ internal static class Furnishings
         g.Block("Fence", mid + up, new Vector3(0.2f, height, length), yaw);
     }
 
+    /// <summary>
+    /// A door's frame: thin jambs and a head lining the opening's reveals, and a casing round it on
+    /// both faces of the wall that covers the gap at the leaf's latch edge and top.
+    /// </summary>
+    public static void DoorFrame(StaticGeometry g, Doorway door, Surface frame)
+    {
+        var (at, width, height) = door.Opening;
+        float a0 = at - width / 2, a1 = at + width / 2, half = door.WallThickness / 2;
+        const float jamb = 0.008f, casing = 0.07f, proud = 0.06f, lap = Doorway.Clearance;
+        // u runs along the wall, w across it from the wall's centre line.
+        void Piece(float u0, float u1, float y0, float y1, float w0, float w1)
+        {
+            var centre = new Vector3((u0 + u1) / 2, (y0 + y1) / 2, (w0 + w1) / 2);
+            var size = new Vector3(u1 - u0, y1 - y0, w1 - w0);
+            g.Box(frame, door.AlongX ? new(centre.X, centre.Y, door.WallLine + centre.Z) : new(door.WallLine + centre.Z, centre.Y, centre.X),
+                door.AlongX ? size : new(size.Z, size.Y, size.X));
+        }
+        float across = half + proud - 0.01f;
+        Piece(a0 + 0.001f, a0 + 0.001f + jamb, 0, height - 0.001f, -across, across);
+        Piece(a1 - 0.001f - jamb, a1 - 0.001f, 0, height - 0.001f, -across, across);
+        Piece(a0 + 0.001f + jamb, a1 - 0.001f - jamb, height - 0.001f - jamb, height - 0.001f, -across, across);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float w0 = side * (half - 0.01f), w1 = side * (half + proud);
+            var (wa, wb) = (MathF.Min(w0, w1), MathF.Max(w0, w1));
+            // The hinge side stops at the reveal, so the leaf swings clear of it.
+            Piece(a0 - casing, a0 - 0.006f, 0, height + casing, wa, wb);
+            Piece(a1 - lap, a1 + casing, 0, height + casing, wa, wb);
+            Piece(a0 - 0.006f, a1 - lap, height - lap, height + casing, wa, wb);
+        }
+    }
+
     /// <summary>A painted outline on the ground round a rectangle centred at <paramref name="centre"/>.</summary>
     public static void Outline(StaticGeometry g, Surface paint, Vector3 centre, float width, float length, float line = 0.1f, float yawDegrees = 0f)
     {
@@ -83,7 +115,8 @@ internal static class Furnishings
         var rot = SurfaceParts.Yaw(yawDegrees);
         var (v0, v1) = SignTextures.AtlasRow(sign);
         var right = Vector3.Transform(new Vector3(width / 2, 0, 0), rot);
-        var face = Vector3.Transform(new Vector3(0, 0, 0.051f), rot);
+        // A centimetre proud of the board: closer, the depth buffer cannot keep them apart from across the yard.
+        var face = Vector3.Transform(new Vector3(0, 0, 0.06f), rot);
         Shapes.Panel(g[Surface.Signs], centre + face, right, new Vector3(0, width / 16, 0), new Vector2(0, v0), new Vector2(1, v1));
         g.Parts.Box(Surface.Steel, centre, new Vector3(width + 0.1f, width / 8 + 0.1f, 0.1f), rot);
     }

@@ -64,6 +64,8 @@ internal static class HubPlan
     /// <summary>The tuning workshop round the customisation bay: its walls, height and the wide door at its front.</summary>
     public const float TuningBayX0 = -8f, TuningBayX1 = 6f, TuningBayHeight = 5.2f;
     public static readonly (float at, float width, float height) TuningBayDoor = (-1f, 10.4f, 4.4f);
+    // The paint booth's walls and height; the wash bay beside it is open.
+    public const float PaintBoothX0 = -43f, PaintBoothX1 = -31f, PaintBoothHeight = 4.6f;
 
     public static readonly Pose YardTravelBoard = new(43.4f, -21f, -90f);
     /// <summary>Against the back room's back wall, map toward the bed: where a day starts.</summary>

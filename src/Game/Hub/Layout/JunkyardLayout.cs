@@ -14,6 +14,7 @@ internal static class JunkyardLayout
     {
         Vector3 P(float x, float y, float z) => o + new Vector3(x, y, z);
         g.Floor(Surface.Gravel, o.X - 40f, o.Z - 32f, o.X + 40f, o.Z + 32f);
+        PlaceRoad.Add(g, o, 40f, 66f);
         const float h = 2.8f;
         g.Solid(Surface.Rust, "YardWall", P(0, h / 2, -32f), new(80f, h, 0.2f));
         g.Solid(Surface.Rust, "YardWall", P(0, h / 2, 32f), new(80f, h, 0.2f));
@@ -36,12 +37,13 @@ internal static class JunkyardLayout
                 var car = cars[n % cars.Count];
                 float squash = 0.28f;
                 ParkedCars.Wreck(g, car, P(x + (Noise.Hash(n, 1, 901) - 0.5f) * 0.6f, y, z), 90f + (Noise.Hash(n, 2, 901) - 0.5f) * 16f, squash, Faded[n % Faded.Length]);
-                y += (car.Model.Height - car.Model.Sill) * squash;
+                // A finger's gap: the next one's underside must not lie in the roof below it.
+                y += (car.Model.Height - car.Model.Sill) * squash + 0.015f;
             }
         }
         // Wrecks waiting their turn, still in their shape.
         foreach (var (x, z, yaw) in new[] { (-2f, 8f, 30f), (6f, 14f, 150f), (20f, -3f, 80f), (-8f, -6f, 200f), (-18f, -10f, 10f), (2f, -12f, 120f) })
-            ParkedCars.Wreck(g, cars[(int)(x * 7 + z) & 7], P(x, 0, z), yaw, 0.9f, Faded[(int)(yaw / 10) % Faded.Length]);
+            ParkedCars.Wreck(g, cars[(int)(x * 7 + z) & 7], P(x, 0, z), yaw, 0.9f, Faded[(int)(yaw / 10) % Faded.Length], (int)yaw);
 
         foreach (var (x, z, size) in new[] { (-26f, 0f, 6f), (20f, 24f, 5f), (26f, -22f, 5.5f), (0f, -22f, 4f) })
             ScrapHeap(g, P(x, 0, z), size, (int)(x * 13 + z));

@@ -31,11 +31,14 @@ internal static class LotLayout
         g.Mark(Surface.LineWhite, new(30f, 0, -20f), 0.25f, 7f, 90f);
         // The floors inside stop at the walls' inner faces and the paving at their outer ones.
         foreach (var door in Doors)
+        {
             if (door.Threshold is { } sill)
             {
                 var (x0, z0, x1, z1) = door.Floor;
                 g.Floor(sill, x0, z0, x1, z1);
             }
+            Furnishings.DoorFrame(g, door, door.Outside ? Surface.Steel : Surface.LineWhite);
+        }
     }
 
     private static void Fence(StaticGeometry g)
@@ -52,6 +55,7 @@ internal static class LotLayout
             g.Solid(Surface.Brick, "GatePillar", p + new Vector3(0, 1.25f, 0), new(0.9f, 2.5f, 0.9f));
             g.Box(Surface.Concrete, p + new Vector3(0, 2.56f, 0), new(1.05f, 0.12f, 1.05f));
             g.Box(Surface.Lamp, p + new Vector3(0, 2.8f, 0), new(0.35f, 0.35f, 0.35f));
+            g.Lamp("GatePillar", p + new Vector3(0, 3.1f, 0), 9f, 0.9f);
         }
         g.Floor(Surface.Asphalt, -GateHalfWidth, LotFront, GateHalfWidth, RoadFront - RoadWidth / 2);
         g.Floor(Surface.Asphalt, LotX, YardExitZ0, RoadX - RoadWidth / 2, YardExitZ1);
@@ -59,16 +63,14 @@ internal static class LotLayout
 
     private static void Lamps(StaticGeometry g)
     {
-        var lit = new (Vector3 at, float yaw, bool light)[]
+        var posts = new (Vector3 at, float yaw)[]
         {
-            (new(-24f, 0, 27.5f), 0f, true), (new(24f, 0, 27.5f), 0f, true), (new(-40f, 0, 14f), 90f, false), (new(40f, 0, 14f), -90f, false),
-            (new(-24f, 0, -20f), 180f, true), (new(10f, 0, -20f), 180f, false), (new(30f, 0, -30f), 90f, true), (new(42f, 0, -6f), -90f, false),
+            (new(-24f, 0, 27.5f), 0f), (new(24f, 0, 27.5f), 0f), (new(-40f, 0, 14f), 90f), (new(40f, 0, 14f), -90f),
+            (new(-24f, 0, -20f), 180f), (new(10f, 0, -20f), 180f), (new(30f, 0, -30f), 90f), (new(42f, 0, -6f), -90f),
         };
-        foreach (var (at, yaw, light) in lit)
-        {
-            var bulb = Furnishings.LampPost(g, at, yaw);
-            if (light) g.Lamp("LampPost", bulb, 16f, 1.1f);
-        }
+        // Every post lights the ground round its foot out to the next one.
+        foreach (var (at, yaw) in posts)
+            g.Lamp("LampPost", Furnishings.LampPost(g, at, yaw), 24f, 1.5f);
     }
 
     private static void Greenery(StaticGeometry g)

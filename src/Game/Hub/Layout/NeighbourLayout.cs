@@ -33,8 +33,13 @@ internal static class NeighbourLayout
         g.Solid(Surface.Wood, "Mailbox", P(-1.8f, 0.45f, 17.8f), new(0.08f, 0.9f, 0.08f));
 
         // Garden: beds along the house, trees, a hedge at the back and a shed.
+        // Flowers stand a little taller than the shrubs, so where neighbours overlap their tops do not meet.
         for (float x = -6.5f; x < 0f; x += 0.8f)
-            g.Box((int)(x * 4) % 2 == 0 ? Surface.Flowers : Surface.Foliage, P(x, 0.2f, -2.3f), new(0.6f, 0.4f, 0.9f), x * 30f);
+        {
+            bool flowers = (int)(x * 4) % 2 == 0;
+            float height = flowers ? 0.46f : 0.4f;
+            g.Box(flowers ? Surface.Flowers : Surface.Foliage, P(x, height / 2, -2.3f), new(0.6f, height, 0.9f), x * 30f);
+        }
         Furnishings.Tree(g, P(-14f, 0, 6f), 7f, 0.3f);
         Furnishings.Tree(g, P(15f, 0, -10f), 8f, 0.7f);
         Furnishings.Conifer(g, P(-16f, 0, -12f), 9f);
@@ -49,7 +54,8 @@ internal static class NeighbourLayout
         const float x0 = -7f, x1 = 5f, z0 = -12f, z1 = -3f, h = 5.8f;
         g.Solid(Surface.HouseWall, "House", P((x0 + x1) / 2, h / 2, (z0 + z1) / 2), new(x1 - x0, h, z1 - z0));
         Shapes.Gable(g[Surface.RoofTiles], P((x0 + x1) / 2, h, (z0 + z1) / 2), z1 - z0 + 0.8f, x1 - x0 + 0.8f, 3f, SurfaceParts.Yaw(90f), 2f);
-        g.Box(Surface.HouseWall, P((x0 + x1) / 2, h + 0.05f, (z0 + z1) / 2), new(x1 - x0 + 0.8f, 0.1f, z1 - z0 + 0.8f));
+        // The eaves stop just short of the gable ends, so the two do not share a face.
+        g.Box(Surface.HouseWall, P((x0 + x1) / 2, h + 0.05f, (z0 + z1) / 2), new(x1 - x0 + 0.76f, 0.1f, z1 - z0 + 0.76f));
         g.Box(Surface.Brick, P(-4.5f, h + 2.4f, -9f), new(0.8f, 2.6f, 0.8f));
 
         // Windows with white frames on the front and sides, and the front door under a porch.

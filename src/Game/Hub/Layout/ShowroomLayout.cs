@@ -27,8 +27,8 @@ internal static class ShowroomLayout
             g.Solid(Surface.Brick, "Pillar", new(x, FasciaBottom / 2, ShowFront), new(0.6f, FasciaBottom, 0.6f));
         g.Solid(Surface.Brick, "Fascia", new(0, (FasciaBottom + top) / 2, ShowFront), new(ShowX1 - ShowX0 + 2 * Wall, top - FasciaBottom, 0.6f));
         g.Box(Surface.Steel, new(0, 6.25f, ShowFront + 0.32f), new(15f, 1.5f, 0.04f));
-        // The roof's top only: the walls rise to meet it, and from inside the ceiling covers its underside.
-        g.Floor(Surface.Plaster, ShowX0 - Wall, ShowBack - Wall, ShowX1 + Wall, ShowFront + Wall, top);
+        // The roof's top only, between the walls' tops and the fascia's; from inside the ceiling covers its underside.
+        g.Floor(Surface.Plaster, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, top);
         g.Ceiling(Surface.Ceiling, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, ShowHeight);
 
         for (int i = 0; i < 4; i++)
@@ -37,7 +37,7 @@ internal static class ShowroomLayout
 
         foreach (float x in new[] { -8f, 8f })
             foreach (float z in new[] { -8.5f, 0.5f })
-                g.Lamp("Showroom", new(x, ShowHeight - 0.8f, z), 14f, 0.75f);
+                g.Lamp("Showroom", new(x, ShowHeight - 0.8f, z), 18f, 0.7f);
 
         foreach (var spot in Display)
             Furnishings.Outline(g, Surface.LineWhite, spot.Position, 2.9f, 5.7f, 0.08f);

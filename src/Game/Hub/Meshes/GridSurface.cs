@@ -51,15 +51,18 @@ internal sealed class GridSurface
                 _n[i, j] = _n[i, j].LengthSquared() > 1e-14f ? Vector3.Normalize(_n[i, j]) : Vector3.UnitY;
     }
 
-    /// <summary>Writes every cell whose <paramref name="target"/> is not null, sharing vertices within each builder.</summary>
-    public void Emit(Func<int, int, MeshBuilder?> target, Func<Vector3, Vector2> uv)
+    /// <summary>
+    /// Writes every cell whose <paramref name="target"/> is not null, sharing vertices within each
+    /// builder; <paramref name="inward"/> writes the cells' inner side instead.
+    /// </summary>
+    public void Emit(Func<int, int, MeshBuilder?> target, Func<Vector3, Vector2> uv, bool inward = false)
     {
         var maps = new Dictionary<MeshBuilder, Dictionary<(int, int), int>>();
         int V(MeshBuilder b, int i, int j)
         {
             if (!maps.TryGetValue(b, out var map)) maps[b] = map = [];
             if (map.TryGetValue((i, j), out int index)) return index;
-            return map[(i, j)] = b.Vertex(_p[i, j], _n[i, j], uv(_p[i, j]));
+            return map[(i, j)] = b.Vertex(_p[i, j], inward ? -_n[i, j] : _n[i, j], uv(_p[i, j]));
         }
         for (int i = 0; i + 1 < Rows; i++)
             for (int j = 0; j < Cells; j++)
@@ -68,8 +71,16 @@ internal sealed class GridSurface
                 if (b is null) continue;
                 int j1 = (j + 1) % Cols;
                 int a = V(b, i, j), c = V(b, i, j1), d = V(b, i + 1, j), e = V(b, i + 1, j1);
-                b.Triangle(a, c, d);
-                b.Triangle(c, e, d);
+                if (inward)
+                {
+                    b.Triangle(a, d, c);
+                    b.Triangle(c, d, e);
+                }
+                else
+                {
+                    b.Triangle(a, c, d);
+                    b.Triangle(c, e, d);
+                }
             }
     }
 

@@ -125,20 +125,32 @@ internal sealed class PropMeshes
     }
 
     /// <summary>The painter who runs the booth, in blue overalls with a spray gun.</summary>
+    /// <summary>The booth's painter in overalls, cap and respirator, a spray gun in his right hand; he faces +Z.</summary>
     private static Prop PainterFigure()
     {
         var p = new SurfaceParts();
-        foreach (float x in new[] { -0.11f, 0.11f })
+        foreach (float side in new[] { -1f, 1f })
         {
-            p.Box(Surface.FabricBlue, new(x, 0.45f, 0), new(0.17f, 0.9f, 0.2f));
-            p.Box(Surface.Rubber, new(x, 0.04f, 0.04f), new(0.18f, 0.08f, 0.28f));
-            p.Box(Surface.FabricBlue, new(x * 2.6f, 1.18f, 0.06f), new(0.12f, 0.55f, 0.13f));
+            float leg = side * 0.1f, arm = side * 0.25f;
+            Shapes.Ellipsoid(p[Surface.Rubber], new(leg, 0.05f, 0.04f), new(0.075f, 0.055f, 0.13f), 10, 6);
+            Shapes.Cylinder(p[Surface.FabricBlue], new(leg, 0.08f, 0), 0.07f, 0.82f, 10, 0.09f);
+            Shapes.Ellipsoid(p[Surface.FabricBlue], new(arm, 1.22f, 0.02f), new(0.065f, 0.17f, 0.07f), 8, 6);
+            Shapes.Ellipsoid(p[Surface.FabricBlue], new(arm * 1.06f, 0.96f, 0.06f), new(0.055f, 0.15f, 0.06f), 8, 6);
+            Shapes.Ellipsoid(p[Surface.Skin], new(arm * 1.08f, 0.79f, 0.08f), new(0.045f, 0.06f, 0.045f), 8, 5);
         }
-        p.Box(Surface.FabricBlue, new(0, 1.22f, 0), new(0.46f, 0.66f, 0.26f));
-        Shapes.Ellipsoid(p[Surface.Skin], new(0, 1.66f, 0), new(0.12f, 0.14f, 0.13f), 10, 7);
-        p.Box(Surface.CarTrim, new(0, 1.61f, 0.11f), new(0.14f, 0.09f, 0.06f));
-        p.Box(Surface.FabricRed, new(0, 1.79f, 0.02f), new(0.26f, 0.06f, 0.3f));
-        p.Box(Surface.Steel, new(0.29f, 0.93f, 0.16f), new(0.05f, 0.18f, 0.26f));
+        Shapes.Ellipsoid(p[Surface.FabricBlue], new(0, 0.93f, 0), new(0.19f, 0.13f, 0.125f), 12, 6);
+        Shapes.Ellipsoid(p[Surface.FabricBlue], new(0, 1.2f, 0), new(0.215f, 0.29f, 0.135f), 12, 8);
+        Shapes.Cylinder(p[Surface.Skin], new(0, 1.44f, 0), 0.05f, 0.1f, 8);
+        Shapes.Ellipsoid(p[Surface.Skin], new(0, 1.61f, 0), new(0.1f, 0.12f, 0.11f), 12, 8);
+        // Cap with its peak, and the respirator over nose and mouth.
+        Shapes.Cylinder(p[Surface.FabricRed], new(0, 1.66f, 0), 0.108f, 0.08f, 12, 0.1f);
+        p.Box(Surface.FabricRed, new(0, 1.675f, 0.11f), new(0.17f, 0.015f, 0.09f));
+        Shapes.Ellipsoid(p[Surface.CarTrim], new(0, 1.565f, 0.085f), new(0.06f, 0.045f, 0.05f), 8, 5);
+        p.Box(Surface.CarTrim, new(0, 1.6f, 0), new(0.205f, 0.015f, 0.2f));
+        // The spray gun: body, nozzle and the paint cup on top.
+        p.Box(Surface.Steel, new(0.265f, 0.8f, 0.16f), new(0.035f, 0.1f, 0.15f));
+        p.Box(Surface.CarTrim, new(0.265f, 0.83f, 0.245f), new(0.02f, 0.02f, 0.03f));
+        Shapes.Cylinder(p[Surface.Steel], new(0.265f, 0.85f, 0.14f), 0.035f, 0.09f, 10);
         return Prop.From(p, "Painter", new(0, 0.92f, 0), new(0.7f, 1.84f, 0.45f));
     }
 

@@ -15,8 +15,8 @@ internal static class SignTextures
     [
         ("PAINT BOOTH", new(0.75f, 0.12f, 0.12f), Color.white),
         ("CAR WASH", new(0.1f, 0.45f, 0.85f), Color.white),
-        ("TUNING BAY", new(0.12f, 0.12f, 0.14f), new(1f, 0.75f, 0.1f)),
-        ("OFFICE", new(0.92f, 0.92f, 0.9f), new(0.15f, 0.2f, 0.35f)),
+        ("TUNING BAY", new(0.08f, 0.08f, 0.09f), new(1f, 0.8f, 0.15f)),
+        ("OFFICE", new(0.1f, 0.2f, 0.45f), Color.white),
         ("SCRAP YARD", new(0.85f, 0.6f, 0.1f), new(0.1f, 0.08f, 0.05f)),
         ("CAR MARKET", new(0.1f, 0.55f, 0.25f), Color.white),
         ("PORT CONTAINERS", new(0.15f, 0.25f, 0.5f), Color.white),

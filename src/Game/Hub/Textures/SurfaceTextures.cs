@@ -45,7 +45,8 @@ internal static class SurfaceTextures
     public static Texture2D Grass() => new TextureCanvas(Size, Size).Fill((u, v) =>
     {
         float patch = Noise.Fbm(u, v, 4, 3, 41);
-        float blades = Noise.Value(u * 128, v * 32, 128, 42);
+        // Tufts as fine in both directions: stretched ones streak at a low angle, and every noise repeats with the tile.
+        float blades = 0.6f * Noise.Value(u * 64, v * 64, 64, 42) + 0.4f * Noise.Value(u * 128, v * 128, 128, 43);
         float k = 0.75f + blades * 0.35f;
         return new Color((0.2f + patch * 0.12f) * k, (0.42f + patch * 0.14f) * k, 0.14f * k);
     }).ToTexture("Grass");
@@ -101,10 +102,15 @@ internal static class SurfaceTextures
             float n = Noise.Fbm(u, v, 8, 4, 101);
             return new Color(0.42f + n * 0.12f, 0.37f + n * 0.1f, 0.3f + n * 0.08f);
         });
-        for (int i = 0; i < 260; i++)
+        // Small stones, about a centimetre or two across on the ground; one near an edge is drawn again
+        // across it, so the tile repeats without a seam.
+        for (int i = 0; i < 900; i++)
         {
-            float x = Noise.Hash(i, 1, 102) * Size, y = Noise.Hash(i, 2, 102) * Size, r = 1.5f + Noise.Hash(i, 3, 102) * 3f;
-            c.Disc(x, y, r, Gray(0.45f + Noise.Hash(i, 4, 102) * 0.3f).WithAlpha(0.9f));
+            float x = Noise.Hash(i, 1, 102) * Size, y = Noise.Hash(i, 2, 102) * Size, r = 0.6f + Noise.Hash(i, 3, 102) * 1.1f;
+            var stone = Gray(0.45f + Noise.Hash(i, 4, 102) * 0.3f).WithAlpha(0.9f);
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                    c.Disc(x + dx * Size, y + dy * Size, r, stone);
         }
         return c.ToTexture("Gravel");
     }

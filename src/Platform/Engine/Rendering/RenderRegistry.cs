@@ -1,7 +1,7 @@
 namespace Forecourt.Engine;
 
 /// <summary>
-/// What is visible now: cameras, lights, mesh renderers, particle systems and occlusion rooms that
+/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms and light shelters that
 /// are active and enabled. A renderer reads these lists instead of walking every object each frame.
 /// <see cref="StaticVersion"/> changes whenever a static renderer appears or goes, so merged
 /// static batches know when to be rebuilt.
@@ -13,12 +13,14 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<OcclusionRoom> _rooms = [];
+    private readonly List<LightShelter> _shelters = [];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ParticleSystem> Particles => _particles;
     public IReadOnlyList<OcclusionRoom> Rooms => _rooms;
+    public IReadOnlyList<LightShelter> Shelters => _shelters;
     public int StaticVersion { get; private set; }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -28,6 +30,8 @@ public sealed class RenderRegistry
     internal void Add(ParticleSystem p) => _particles.Add(p);
     internal void Add(OcclusionRoom r) => _rooms.Add(r);
     internal void Remove(OcclusionRoom r) => _rooms.Remove(r);
+    internal void Add(LightShelter s) => _shelters.Add(s);
+    internal void Remove(LightShelter s) => _shelters.Remove(s);
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
 
     internal void Add(MeshRenderer r)
