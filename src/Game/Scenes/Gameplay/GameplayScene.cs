@@ -21,6 +21,8 @@ public sealed class GameplayScene : SceneDefinition
         DoorsAndTrashArea.Build,
         SignArea.Build,
         AdsArea.Build,
+        RewardsArea.Build,
+        PauseArea.Build,
     ];
 
     public override string Name => SceneName;

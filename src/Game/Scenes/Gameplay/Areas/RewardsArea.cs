@@ -1,0 +1,18 @@
+using Forecourt.Engine;
+using Forecourt.Game.Scenes.Rewards;
+using Forecourt.Game.Scenes.Ui;
+using static Forecourt.Game.Scenes.Ui.UiBuilder;
+
+namespace Forecourt.Game.Scenes.Gameplay.Areas;
+
+/// <summary>The reward calendar in the hub, opened from the HUD's gift button (and by itself while a reward waits).</summary>
+internal static class RewardsArea
+{
+    public static void Build(GameplayContext ctx)
+    {
+        var rewards = DailyRewardsView.Build(ctx.AddPanel("DailyRewardsPanel"));
+        var open = Button(ctx.PlayerPanel, "RewardsHudButton", At(TopRight, -140, 20, 130, 44),
+            new() { Caption = "Rewards", OnClick = rewards.OpenDailyRewards, Hotkey = KeyCode.R, Hint = "R" });
+        open.normalColor = UiTheme.Panel;
+    }
+}

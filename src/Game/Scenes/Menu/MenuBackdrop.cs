@@ -1,0 +1,55 @@
+using System.Numerics;
+using Forecourt.Engine;
+using Forecourt.Game.Hub;
+
+namespace Forecourt.Game.Scenes.Menu;
+
+/// <summary>
+/// Behind the menu: the showroom at dusk, its lamps on, one car turning on a lit turntable,
+/// seen through a camera of its own; the player's rig is put away.
+/// </summary>
+internal static class MenuBackdrop
+{
+    private static readonly Vector3 CameraAt = new(-4.2f, 1.55f, 7.6f);
+    private static readonly Vector3 LookAt = new(1.2f, 0.7f, 1.0f);
+    /// <summary>The car on the display spot nearest the showroom's front.</summary>
+    private const int TurntableCar = 6;
+
+    public static void Build(HubAssets assets)
+    {
+        var world = HubWorld.Build(assets);
+        world.Player.SetActive(false);
+        Dusk(world);
+
+        var car = world.CarsForSale[Math.Min(TurntableCar, world.CarsForSale.Count - 1)].Root;
+        if (car.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
+        var table = new GameObject("Turntable");
+        table.transform.position = car.transform.position with { Y = 0f };
+        car.transform.SetParent(table.transform);
+        table.AddComponent<Turntable>();
+
+        var spot = new GameObject("TurntableSpot", table.transform).AddComponent<Light>();
+        spot.type = LightType.Point;
+        spot.color = new Color(1f, 0.86f, 0.65f);
+        spot.intensity = 2.2f;
+        spot.range = 9f;
+        spot.transform.localPosition = new Vector3(0f, 3.6f, 0f);
+
+        var eye = new GameObject("MenuCamera");
+        eye.transform.position = CameraAt;
+        eye.transform.LookAt(LookAt);
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.farClipPlane = 400f;
+    }
+
+    /// <summary>A low orange sun, a touch of moonlight and the night sky, so the lamps come on.</summary>
+    private static void Dusk(HubWorld world)
+    {
+        world.Sun.intensity = 0.18f;
+        world.Sun.color = new Color(1f, 0.55f, 0.3f);
+        world.Moon.intensity = 0.2f;
+        RenderSettings.skybox = world.NightSky;
+        RenderSettings.ambientLight = new Color(0.16f, 0.13f, 0.16f);
+    }
+}
