@@ -15,6 +15,8 @@ internal static class MenuPanels
 
     public static void Build(GameSounds sounds)
     {
+        // The wallet's defaults are in place before the menu shows it.
+        new GameObject("GameCenter").AddComponent<GameCenter>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var audio = new GameObject("MenuAudio");
         var music = GameSounds.Source(audio, "MenuMusic", sounds.Music, loop: true);
@@ -29,7 +31,7 @@ internal static class MenuPanels
         var rewardsPanel = Backdrop(dialogs, "DailyRewardsPanel");
         var rewards = DailyRewardsView.Build(rewardsPanel);
 
-        menu.mainMenuPanel = MainPanel(canvas, menu, rewards);
+        menu.mainMenuPanel = MainPanel(canvas, menu, rewards, rewards.iconDiamondSprite!);
         menu.exitPanel = Dialog(dialogs, "ExitPanel", "Exit", "Do you want to leave the garage for today?",
             ("Yes", menu.ExitYesBtn, false), ("No", menu.ExitNoBtn, true));
         menu.settingPanel = SettingsPanel(dialogs, menu.gameObject, music, click);
@@ -41,7 +43,7 @@ internal static class MenuPanels
             ("Later", menu.RateLaterBtn, false), ("Rate Now", menu.RateNowBtn, true));
     }
 
-    private static GameObject MainPanel(GameObject canvas, MainMenu menu, ZR_DailyRewards rewards)
+    private static GameObject MainPanel(GameObject canvas, MainMenu menu, ZR_DailyRewards rewards, Sprite diamond)
     {
         var panel = Rect(canvas, "MainMenuPanel", At(TopLeft, 0, 0, 0, 0));
         panel.GetComponent<RectTransform>()!.Stretch();
@@ -70,15 +72,21 @@ internal static class MenuPanels
         }
 
         var wallet = Panel(panel, "MenuWallet", At(TopRight, -30, 30, 330, 56));
-        WalletEntry(wallet, "MenuCash", 14, "$", UiTheme.Accent, PrefKeys.Cash);
-        WalletEntry(wallet, "MenuDiamonds", 180, "\u25C6", new Color(0.4f, 0.82f, 1f), PrefKeys.Diamonds);
+        WalletEntry(wallet, "MenuCash", 14, PrefKeys.Cash, null);
+        WalletEntry(wallet, "MenuDiamonds", 180, PrefKeys.Diamonds, diamond);
         return panel;
     }
 
-    /// <summary>A symbol and a live count of one wallet key.</summary>
-    public static void WalletEntry(GameObject parent, string name, float x, string symbol, Color colour, string key)
+    /// <summary>A dollar sign or an icon, and a live count of one wallet key.</summary>
+    public static void WalletEntry(GameObject parent, string name, float x, string key, Sprite? icon)
     {
-        Label(parent, name + "Symbol", At(Left, x, 0, 28, 44), UiTheme.Strong with { Size = 28, Align = TextAnchor.MiddleCenter, Colour = colour }, symbol);
+        if (icon is null) Label(parent, name + "Symbol", At(Left, x, 0, 28, 44), UiTheme.Strong with { Size = 28, Align = TextAnchor.MiddleCenter, Colour = UiTheme.Accent }, "$");
+        else
+        {
+            var image = Rect(parent, name + "Symbol", At(Left, x, 0, 28, 28)).AddComponent<Image>();
+            image.sprite = icon;
+            image.raycastTarget = false;
+        }
         var count = Label(parent, name, At(Left, x + 32, 0, 130, 44), UiTheme.Strong with { Size = 26 }, "0");
         var live = parent.AddComponent<WalletLabel>();
         live.key = key;

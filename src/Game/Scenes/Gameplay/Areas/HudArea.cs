@@ -1,7 +1,8 @@
 using Forecourt.Engine;
-using Forecourt.Game.Frontend;
 using Forecourt.Game.Garage;
 using Forecourt.Game.State;
+using Forecourt.Game.Scenes.Menu;
+using Forecourt.Game.Scenes.Rewards;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -19,11 +20,8 @@ internal static class HudArea
         Label(cash, "CashSymbol", At(Left, 16, 0, 30, 44), UiTheme.Strong with { Size = 30, Align = TextAnchor.MiddleCenter, Colour = UiTheme.Accent }, "$");
         gc.TotalCash = Label(cash, "TotalCash", At(Left, 50, 0, 170, 44), UiTheme.Strong with { Size = 30 }, "0");
 
-        var diamonds = Panel(screen, "DiamondPanel", At(TopLeft, 260, 20, 150, 56));
-        Label(diamonds, "DiamondSymbol", At(Left, 12, 0, 30, 44), UiTheme.Strong with { Size = 26, Align = TextAnchor.MiddleCenter, Colour = new Color(0.4f, 0.82f, 1f) }, "\u25C6");
-        var diamondCount = diamonds.AddComponent<WalletLabel>();
-        diamondCount.key = PrefKeys.Diamonds;
-        diamondCount.label = Label(diamonds, "TotalDiamonds", At(Left, 46, 0, 96, 44), UiTheme.Strong with { Size = 30 }, "0");
+        var diamonds = Panel(screen, "DiamondPanel", At(TopLeft, 260, 20, 190, 56));
+        MenuPanels.WalletEntry(diamonds, "TotalDiamonds", 14, PrefKeys.Diamonds, RewardIcons.Diamond());
 
         // Esc or a click on it opens the pause menu; the pause area attaches the handler.
         var pause = Button(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), new() { Caption = "Esc  Menu", Hotkey = KeyCode.Escape });
