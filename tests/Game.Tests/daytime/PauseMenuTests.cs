@@ -41,4 +41,28 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(pause.pausePanel.activeSelf);
         Assert.True(Time.time > before);
     }
+
+    [Fact]
+    public void The_interstitial_is_asked_for_once_200_seconds_of_game_time_have_run_the_excess_dropped_and_never_at_time_scale_0()
+    {
+        using var game = new Ads.AdsGame();
+        // An interstitial is loaded, so a request shows the notice before it.
+        game.Interstitial.ShowInterstitial();
+        game.Step();
+        game.Host.FrameTime = 0.25f;
+        InterstitialTimer timer = null!;
+        game.Host.Build(() => timer = new GameObject("Timer").AddComponent<InterstitialTimer>());
+        game.Host.Step(799);
+        Assert.Equal(199.75f, timer.elapsedTime);
+        Assert.False(game.Ads.adLoadingBG!.activeSelf);
+
+        // 200 s: the count goes back to exactly 0 and the request shows the ad notice.
+        game.Host.Step();
+        Assert.Equal(0f, timer.elapsedTime);
+        Assert.True(game.Ads.adLoadingBG.activeSelf);
+
+        Time.timeScale = 0f;
+        game.Host.Step(400);
+        Assert.Equal(0f, timer.elapsedTime);
+    }
 }
