@@ -37,9 +37,22 @@ public sealed class ZR_DailyRewards : Component
 
     private DateTime Now => clock.GetLocalNow().DateTime;
 
-    protected override void OnEnable() => instance = this;
+    private bool _started;
 
-    protected override void Start() => Initialize();
+    protected override void OnEnable()
+    {
+        instance = this;
+        // Deactivation stopped the checks; a calendar shown again checks again at once.
+        if (!_started) return;
+        StopAllCoroutines();
+        StartCoroutine(CheckForRewards());
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        Initialize();
+    }
 
     protected override void Update() => ScheduleTime();
 

@@ -19,9 +19,6 @@ public sealed class PauseMenuTests : IDisposable
     {
         using var s = GameplaySession.Start(_data);
         var host = s.Host;
-        // The day's reward is taken, so its panel does not open over the hub.
-        host.Find("DailyRewards")!.GetComponent<Forecourt.Game.Frontend.ZR_DailyRewards>()!.ClaimReward();
-        host.Find("DailyRewardsPanel")!.SetActive(false);
         var pause = host.Find("PauseMenu")!.GetComponent<PauseMenu>()!;
         float before = Time.time;
 

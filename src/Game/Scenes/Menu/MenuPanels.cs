@@ -29,7 +29,7 @@ internal static class MenuPanels
 
         var dialogs = Canvas("MenuDialogs", 10);
         var rewardsPanel = Backdrop(dialogs, "DailyRewardsPanel");
-        var rewards = DailyRewardsView.Build(rewardsPanel);
+        var rewards = DailyRewardsView.Build(rewardsPanel, opensByItself: true);
 
         menu.mainMenuPanel = MainPanel(canvas, menu, rewards, rewards.iconDiamondSprite!);
         menu.exitPanel = Dialog(dialogs, "ExitPanel", "Exit", "Do you want to leave the garage for today?",

@@ -24,15 +24,19 @@ internal static class DailyRewardsView
         (ZR_DailyRewardButton._Reward.Special, 1),
     ];
 
-    /// <summary>Fills <paramref name="panel"/>, a full-screen backdrop, and puts the controller on an object of its own so closing the panel does not stop its checks.</summary>
-    public static ZR_DailyRewards Build(GameObject panel)
+    /// <summary>
+    /// Fills <paramref name="panel"/>, a full-screen backdrop. With <paramref name="opensByItself"/>
+    /// the controller sits on an object of its own, whose checks run all the time and open the
+    /// panel while a reward waits; otherwise it sits on the panel, checking only while it is open.
+    /// </summary>
+    public static ZR_DailyRewards Build(GameObject panel, bool opensByItself)
     {
         var card = Panel(panel, "DailyRewardsCard", At(Centre, 0, 0, 900, 540));
         Backing(card, "DailyRewardsEdge", At(Top, 0, 0, 900, 6), UiTheme.Accent, 3);
         Label(card, "DailyRewardsTitle", At(Top, 0, 24, 600, 56), UiTheme.Title, "Daily Rewards");
         Label(card, "DailyRewardsHint", At(Top, 0, 80, 760, 30), UiTheme.SmallCentred, "A new reward every day: come back tomorrow for the next one.");
 
-        var controllerObject = new GameObject(ControllerName);
+        var controllerObject = opensByItself ? new GameObject(ControllerName) : panel;
         controllerObject.SetActive(false);
         var rewards = controllerObject.AddComponent<ZR_DailyRewards>();
         var methods = controllerObject.AddComponent<ZR_CustomRewardMethods>();
@@ -52,8 +56,7 @@ internal static class DailyRewardsView
         rewards.remainingTimeObject = remaining;
         Button(card, CloseName, At(TopRight, -16, 16, 110, 44), new() { Caption = "Close", OnClick = rewards.CloseDailyRewards, Hotkey = KeyCode.Escape });
 
-        panel.SetActive(false);
-        controllerObject.SetActive(true);
+        if (opensByItself) controllerObject.SetActive(true);
         return rewards;
     }
 
