@@ -1,5 +1,6 @@
 using Forecourt.Engine;
 using Forecourt.Game.Daytime;
+using Forecourt.Game.Frontend;
 using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Game.Tests.Scenes;
 
@@ -61,5 +62,23 @@ public sealed class PauseMenuTests : IDisposable
         Time.timeScale = 0f;
         game.Host.Step(400);
         Assert.Equal(0f, timer.elapsedTime);
+    }
+
+    [Theory]
+    [InlineData("RestartButton", "Gameplay")]
+    [InlineData("HomeButton", "Menu")]
+    public void Restart_and_home_leave_through_the_loading_screen_and_the_new_hub_counts_from_0(string button, string scene)
+    {
+        using var s = GameplaySession.Start(_data);
+        var host = s.Host;
+        host.StepSeconds(5f);
+        Assert.True(host.Find("PauseMenu")!.GetComponent<InterstitialTimer>()!.elapsedTime > 5f);
+
+        host.PressKey(KeyCode.Escape);
+        host.Click(button);
+        Assert.True(LoadingManager.instance!.LoadingPanel!.activeSelf);
+        Assert.True(host.RunUntil(() => s.Game.Runtime.Scenes.ActiveScene.name == scene && !LoadingManager.instance.LoadingPanel.activeSelf, maxFrames: 800));
+        if (scene == GameplayScene.SceneName)
+            Assert.True(host.Find("PauseMenu")!.GetComponent<InterstitialTimer>()!.elapsedTime < 0.1f);
     }
 }

@@ -15,7 +15,7 @@ internal static class RewardsArea
     public static void Build(GameplayContext ctx)
     {
         var rewards = DailyRewardsView.Build(ctx.AddPanel("DailyRewardsPanel"), opensByItself: false);
-        var open = Button(ctx.PlayerPanel, "RewardsHudButton", At(TopRight, -140, 20, 130, 44),
+        var open = Button(ctx.PlayerPanel, "RewardsHudButton", At(TopRight, -140, 20, 170, 44),
             new() { Caption = "Rewards", OnClick = rewards.OpenDailyRewards, Hotkey = KeyCode.R, Hint = "R" });
         open.normalColor = UiTheme.Panel;
     }
