@@ -41,6 +41,18 @@ public sealed class MainMenuTests
         Assert.True(MainMenu.instance!.mainMenuPanel!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]  // nothing claimed yet: the calendar opens by itself
+    [InlineData(true, false)]  // claimed an hour ago: it waits closed
+    public void The_menu_opens_the_reward_calendar_only_while_a_reward_waits(bool claimedLately, bool open)
+    {
+        using var game = Menu(() =>
+        {
+            if (claimedLately) PlayerPrefs.SetString(PrefKeys.RewardClaimDatetime, RewardTime.Write(DateTime.Now.AddHours(-1)));
+        });
+        Assert.Equal(open, game.Host.Find("DailyRewardsPanel") is not null);
+    }
+
     [Fact]
     public void Saved_volumes_reach_the_hub_and_play_goes_through_the_loading_screen_with_the_interstitial_after()
     {

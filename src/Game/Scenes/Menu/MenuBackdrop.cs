@@ -5,7 +5,7 @@ using Forecourt.Game.Hub;
 namespace Forecourt.Game.Scenes.Menu;
 
 /// <summary>
-/// Behind the menu: the showroom at dusk, its lamps on, one car turning on a lit turntable,
+/// Behind the menu: the showroom at dusk, one car turning on a lit turntable,
 /// seen through a camera of its own; the player's rig is put away.
 /// </summary>
 internal static class MenuBackdrop
@@ -43,13 +43,16 @@ internal static class MenuBackdrop
         camera.farClipPlane = 400f;
     }
 
-    /// <summary>A low orange sun, a touch of moonlight and the night sky, so the lamps come on.</summary>
+    /// <summary>
+    /// A low orange sun under a dark sky. The sun stays just bright enough that the hub's lamps
+    /// stay off: the turntable's own light does their work for a fraction of the cost.
+    /// </summary>
     private static void Dusk(HubWorld world)
     {
-        world.Sun.intensity = 0.18f;
-        world.Sun.color = new Color(1f, 0.55f, 0.3f);
-        world.Moon.intensity = 0.2f;
+        world.Sun.intensity = world.DuskLamps.sunThreshold + 0.05f;
+        world.Sun.color = new Color(1f, 0.58f, 0.32f);
+        world.Moon.intensity = 0f;
         RenderSettings.skybox = world.NightSky;
-        RenderSettings.ambientLight = new Color(0.16f, 0.13f, 0.16f);
+        RenderSettings.ambientLight = new Color(0.2f, 0.16f, 0.18f);
     }
 }

@@ -56,7 +56,11 @@ internal static class DailyRewardsView
         rewards.remainingTimeObject = remaining;
         Button(card, CloseName, At(TopRight, -16, 16, 110, 44), new() { Caption = "Close", OnClick = rewards.CloseDailyRewards, Hotkey = KeyCode.Escape });
 
-        if (opensByItself) controllerObject.SetActive(true);
+        if (opensByItself)
+        {
+            panel.SetActive(false);
+            controllerObject.SetActive(true);
+        }
         return rewards;
     }
 
