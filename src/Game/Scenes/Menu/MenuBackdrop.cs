@@ -12,8 +12,9 @@ internal static class MenuBackdrop
 {
     private static readonly Vector3 CameraAt = new(-4.2f, 1.55f, 7.6f);
     private static readonly Vector3 LookAt = new(1.2f, 0.7f, 1.0f);
-    /// <summary>The car on the display spot nearest the showroom's front.</summary>
-    private const int TurntableCar = 6;
+    /// <summary>The display spot in front of the camera, and the bright car that takes it.</summary>
+    private const int TurntableSpot = 6, BrightCar = 7;
+    private const float DiscHeight = 0.08f;
 
     public static void Build(HubAssets assets)
     {
@@ -21,10 +22,13 @@ internal static class MenuBackdrop
         world.Player.SetActive(false);
         Dusk(world);
 
-        var car = world.CarsForSale[Math.Min(TurntableCar, world.CarsForSale.Count - 1)].Root;
+        var car = ShowCar(world);
         if (car.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
         var table = new GameObject("Turntable");
         table.transform.position = car.transform.position with { Y = 0f };
+        Disc(table.transform, "TurntableEdge", 3.4f, DiscHeight * 0.6f, new Color(0.95f, 0.62f, 0.12f));
+        Disc(table.transform, "TurntableTop", 3.2f, DiscHeight, new Color(0.12f, 0.12f, 0.14f));
+        car.transform.position += new Vector3(0f, DiscHeight, 0f);
         car.transform.SetParent(table.transform);
         table.AddComponent<Turntable>();
 
@@ -40,7 +44,7 @@ internal static class MenuBackdrop
         eye.transform.LookAt(LookAt);
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        camera.farClipPlane = 400f;
+        camera.farClipPlane = 60f;
     }
 
     /// <summary>
@@ -54,5 +58,27 @@ internal static class MenuBackdrop
         world.Moon.intensity = 0f;
         RenderSettings.skybox = world.NightSky;
         RenderSettings.ambientLight = new Color(0.2f, 0.16f, 0.18f);
+    }
+
+    /// <summary>The bright car, swapped onto the spot in front of the camera.</summary>
+    private static GameObject ShowCar(HubWorld world)
+    {
+        var cars = world.CarsForSale;
+        var spot = cars[Math.Min(TurntableSpot, cars.Count - 1)].Root.transform;
+        var car = cars[Math.Min(BrightCar, cars.Count - 1)].Root.transform;
+        var (position, rotation) = (spot.position, spot.rotation);
+        spot.SetPositionAndRotation(car.position, car.rotation);
+        car.SetPositionAndRotation(position, rotation);
+        return car.gameObject;
+    }
+
+    private static void Disc(Transform table, string name, float radius, float height, Color colour)
+    {
+        var go = new GameObject(name, table);
+        go.transform.localPosition = new Vector3(0f, height / 2f, 0f);
+        go.transform.localScale = new Vector3(radius * 2f, height, radius * 2f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = PrimitiveMeshes.Cylinder(48);
+        renderer.sharedMaterial = new Material(name) { color = colour, smoothness = 0.55f };
     }
 }
