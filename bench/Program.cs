@@ -1,6 +1,6 @@
 using Forecourt.Bench;
 
-const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|ads|all";
+const string Usage = "usage: dotnet run -c Release --project bench -- frame|prefs|crash|text|physics|hub|ads|loading|all";
 
 var which = args.Length == 1 ? args[0] : "";
 switch (which)
@@ -21,6 +21,8 @@ switch (which)
         return HubLoadBench.Run() ? 0 : 1;
     case "ads":
         return AdsOfflineBench.Run() ? 0 : 1;
+    case "loading":
+        return LoadingBench.Run() ? 0 : 1;
     case "all":
         bool frameWithinBudget = FrameBench.Run();
         PrefsBench.Run();
@@ -29,7 +31,8 @@ switch (which)
         PhysicsBench.Run();
         bool hubWithinBudget = HubLoadBench.Run();
         bool adsWithinBudget = AdsOfflineBench.Run();
-        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget && adsWithinBudget ? 0 : 1;
+        bool loadingWithinBudget = LoadingBench.Run();
+        return frameWithinBudget && noInconsistency && textWithinBudget && hubWithinBudget && adsWithinBudget && loadingWithinBudget ? 0 : 1;
     default:
         Console.Error.WriteLine(which.Length == 0 ? Usage : $"unknown benchmark '{which}'\n{Usage}");
         return 2;
