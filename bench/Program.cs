@@ -13,6 +13,7 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("garage", GarageBench.Run),
     ("services", ServicesBench.Run),
     ("day", DayBench.Run),
+    ("loading", LoadingBench.Run),
 };
 string usage = $"usage: dotnet run -c Release --project bench -- {string.Join('|', benchmarks.Select(b => b.Name))}|all";
 

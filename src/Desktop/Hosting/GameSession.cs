@@ -85,6 +85,9 @@ internal static class GameSession
         double? empty = window?.MeasureEmptyFrame(EmptyFramesMeasured);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         stats.Report(Console.Out, empty, window?.FirstFrame, process.WorkingSet64);
-        if (window is not null) Console.Out.WriteLine($"  static merges {window.StaticRebuilds} merged meshes built over the run (one per material, again whenever its static objects change)");
+        if (window is null) return;
+        Console.Out.WriteLine($"  static merges {window.StaticRebuilds} merged meshes built over the run (one per material, again whenever its static objects change)");
+        var (meshes, textures) = window.HeldOnGpu();
+        Console.Out.WriteLine($"  gpu           {meshes} meshes and {textures} textures held at exit, after freeing what the game let go of");
     }
 }

@@ -54,6 +54,16 @@ internal sealed class WindowBackend : IFrameBackend
     public int Triangles => _renderer.Triangles;
     public int StaticRebuilds => _renderer.StaticRebuilds;
 
+    /// <summary>The meshes and textures still on the GPU once everything the game let go of is collected and freed.</summary>
+    public (int meshes, int textures) HeldOnGpu()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        _gpu.Sweep();
+        return (GpuCounts.Meshes, GpuCounts.Textures);
+    }
+
     /// <summary>When the first frame reached the screen, counted from the process's start.</summary>
     public TimeSpan? FirstFrame { get; private set; }
 

@@ -16,6 +16,7 @@ internal sealed class GpuMesh : IDisposable
         _buffers = buffers;
         Parts = parts;
         SubMeshCount = subMeshCount;
+        GpuCounts.MeshMade();
         if (buffers.Count == 0) return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -93,7 +94,12 @@ internal sealed class GpuMesh : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         foreach (var b in _buffers) b.Dispose();
         _buffers.Clear();
+        GpuCounts.MeshFreed();
     }
+
+    private bool _disposed;
 }

@@ -57,6 +57,12 @@ internal sealed class GpuResources : IDisposable
     public void EndFrame()
     {
         if (--_framesToSweep > 0) return;
+        Sweep();
+    }
+
+    /// <summary>Frees at once what belonged to objects the game no longer holds.</summary>
+    public void Sweep()
+    {
         _framesToSweep = SweepEveryFrames;
         _meshOwners.RemoveAll(FreeMeshIfGone);
         _textureOwners.RemoveAll(FreeTextureIfGone);

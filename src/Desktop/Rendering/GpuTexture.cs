@@ -15,6 +15,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture, profile);
+        GpuCounts.TextureMade();
     }
 
     public uint Id { get; }
@@ -65,5 +66,13 @@ internal sealed unsafe class GpuTexture : IDisposable
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_T, wrap);
     }
 
-    public void Dispose() => Rlgl.UnloadTexture(Id);
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Rlgl.UnloadTexture(Id);
+        GpuCounts.TextureFreed();
+    }
+
+    private bool _disposed;
 }

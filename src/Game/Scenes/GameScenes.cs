@@ -1,6 +1,7 @@
 using Forecourt.Engine;
 using Forecourt.Game.Hub;
 using Forecourt.Game.Scenes.Gameplay;
+using Forecourt.Game.Scenes.Menu;
 using Forecourt.Game.Scenes.Showcase;
 using Forecourt.Game.Scenes.SplashScreen;
 
@@ -13,7 +14,8 @@ public static class GameScenes
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(new SplashScene(GameplayScene.SceneName));
+        scenes.Register(new SplashScene(MenuScene.SceneName));
+        scenes.Register(new MenuScene());
         scenes.Register(new GameplayScene());
         scenes.Register(new GaragePreviewScene());
         scenes.Register(new ShowcaseScene());

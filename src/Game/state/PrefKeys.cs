@@ -12,6 +12,10 @@ public static class PrefKeys
     public const string RateUsPanel = "RateUsPanel";
     public const string ShowRatePanel = "ShowRatePanel";
     public const string GameSound = "GameSound";
+    public const string FirstPlay = "FirstPlay";
+    public const string RewardClaimDatetime = "Reward_Claim_Datetime";
+    public const string NextRewardDatetime = "NextReward_Datetime";
+    public const string NextRewardIndex = "Next_Reward_Index";
 
     public const string BodyPaintLockedIndex = "BodyPaintLockedIndex";
     public const string BodyPaint = "BodyPaint";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Frontend;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Scenes;
 using Forecourt.Game.Scenes.Gameplay;
@@ -21,6 +22,13 @@ internal sealed class GameplaySession : IDisposable
     public static string NewDataDirectory() =>
         Path.Combine(Path.GetTempPath(), "forecourt-scene-test-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>The menu's play button, then the loading screen's ten seconds.</summary>
+    private static bool Play(GameHost game)
+    {
+        MainMenu.instance!.PlayBtn();
+        return game.Host.RunUntil(() => game.Runtime.Scenes.ActiveScene.name == GameplayScene.SceneName, maxFrames: 900);
+    }
+
     /// <summary>Starts the game straight in the gameplay scene (or through the splash) and lets it settle.</summary>
     public static GameplaySession Start(string dataPath, bool throughSplash = false, bool settle = true)
     {
@@ -30,8 +38,12 @@ internal sealed class GameplaySession : IDisposable
         if (throughSplash)
         {
             game.Host.Load(GameScenes.FirstScene);
-            if (!game.Host.RunUntil(() => game.Runtime.Scenes.ActiveScene.name == GameplayScene.SceneName, maxFrames: 600))
-                throw new TimeoutException("The splash never led into the gameplay scene.");
+            if (!game.Host.RunUntil(() => MainMenu.instance is { isActiveAndEnabled: true }, maxFrames: 600)
+                || !Play(game))
+            {
+                game.Dispose();
+                throw new TimeoutException("The splash and the menu never led into the gameplay scene.");
+            }
         }
         else
         {

@@ -1,7 +1,7 @@
 using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Game.Scenes;
-using Forecourt.Game.Scenes.Gameplay;
+using Forecourt.Game.Scenes.Menu;
 using Forecourt.Game.Scenes.SplashScreen;
 
 namespace Forecourt.Game.Tests.Frontend;
@@ -51,7 +51,7 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void Six_hundred_frames_of_a_fiftieth_from_the_splash_reach_the_garage_with_the_wallet_written()
+    public void Six_hundred_frames_of_a_fiftieth_from_the_splash_reach_the_menu_with_the_wallet_written()
     {
         using var game = new GameHost();
         game.Host.FrameTime = 0.02f;
@@ -60,7 +60,7 @@ public sealed class SplashTests
 
         game.Host.Step(600);
 
-        Assert.Equal(GameplayScene.SceneName, game.Runtime.Scenes.ActiveScene.name);
+        Assert.Equal(MenuScene.SceneName, game.Runtime.Scenes.ActiveScene.name);
         var prefs = File.ReadAllText(Path.Combine(game.DataPath, "prefs.json"));
         Assert.Contains("\"cash\"", prefs);
     }

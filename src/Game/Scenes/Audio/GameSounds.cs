@@ -15,6 +15,15 @@ public sealed class GameSounds
     /// <summary>A rising two-note chime for picking up a gem.</summary>
     public required AudioClip Pickup { get; init; }
 
+    /// <summary>An audio source of its own under <paramref name="parent"/>, playing <paramref name="clip"/>.</summary>
+    public static AudioSource Source(GameObject parent, string name, AudioClip clip, bool loop)
+    {
+        var source = new GameObject(name, parent.transform).AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = loop;
+        return source;
+    }
+
     public static GameSounds Make() => new()
     {
         Click = Tone("Click", 0.05f, t => MathF.Sin(t * 2400f * MathF.Tau) * Decay(t, 0.05f) * 0.5f),

@@ -29,6 +29,8 @@ public sealed class GameplayScene : SceneDefinition
         TravelArea.Build,
         TrafficArea.Build,
         ContainerYardArea.Build,
+        RewardsArea.Build,
+        PauseArea.Build,
     ];
 
     public override string Name => SceneName;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Frontend;
 using Forecourt.Game.Scenes.Ads;
+using Forecourt.Game.Scenes.Loading;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -26,18 +27,13 @@ public sealed class SplashScene(string nextScene) : SceneDefinition
         Label(canvas, "SplashTitle", At(Centre, 0, -110, 900, 110), UiTheme.Title with { Size = 96 }, "FORECOURT");
         Label(canvas, "SplashTagline", At(Centre, 0, 20, 900, 44), UiTheme.Muted with { Size = 26, Align = TextAnchor.MiddleCenter }, "Used cars. Honest prices. Mostly.");
 
-        var barObject = Rect(canvas, "LoadingBar", At(Bottom, 0, -110, 640, 22));
-        barObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
-        var slider = barObject.AddComponent<Slider>();
-        slider.interactable = false;
-        slider.showHandle = false;
-        slider.fillColor = UiTheme.Accent;
-        slider.disabledColor = new Color(1, 1, 1, 0.12f);
+        var slider = ProgressSlider(canvas, "LoadingBar", At(Bottom, 0, -110, 640, 22));
         var percent = Label(canvas, "LoadingText", At(Bottom, 0, -60, 300, 40), UiTheme.Body with { Size = 24, Align = TextAnchor.MiddleCenter }, "0%");
-        barObject.SetActive(false);
+        slider.gameObject.SetActive(false);
 
         // Kept for the run: made by the first splash, found again by any later one.
         AdsObject.Ensure();
+        LoadingObject.Ensure();
 
         var splash = new GameObject("Splash").AddComponent<Splash>();
         splash.LoadingSceneName = nextScene;

@@ -149,6 +149,19 @@ public static class UiBuilder
         return field;
     }
 
+    /// <summary>A progress bar that only shows: a slider without handle that takes no input.</summary>
+    public static Slider ProgressSlider(GameObject parent, string name, Place at)
+    {
+        var go = Rect(parent, name, at);
+        go.AddComponent<Image>().color = new Color(0, 0, 0, 0);
+        var slider = go.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.showHandle = false;
+        slider.fillColor = UiTheme.Accent;
+        slider.disabledColor = new Color(1, 1, 1, 0.12f);
+        return slider;
+    }
+
     /// <summary>A horizontal bar whose fill shows a fraction (conditions, progress).</summary>
     public static Image Bar(GameObject parent, string name, Place at, Color fill)
     {

@@ -199,6 +199,14 @@ public sealed class Transform
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to that place among its siblings; later siblings draw on top.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
     private void MarkDirty()

@@ -72,6 +72,13 @@ public sealed class InputState
 
     private bool _keysConsumed;
 
+    /// <summary>A screen that takes all input is up: the mouse neither turns nor scrolls anything beneath it.</summary>
+    internal void ConsumePointerMotion()
+    {
+        mouseDelta = System.Numerics.Vector2.Zero;
+        mouseWheel = 0f;
+    }
+
     private bool Hidden(KeyCode key) => _keysConsumed && key < KeyCode.Mouse0;
 
     /// <summary>Takes in what the host gathered since the last frame.</summary>

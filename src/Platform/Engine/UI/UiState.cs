@@ -11,6 +11,7 @@ public sealed class UiState
     public const float ReferenceHeight = 720f;
 
     private readonly List<Canvas> _canvases = [];
+    private readonly List<InputBlocker> _blockers = [];
     private readonly List<Graphic> _hitScratch = [];
     private Selectable? _pressed;
     private Slider? _dragging;
@@ -48,6 +49,31 @@ public sealed class UiState
     }
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal void AddBlocker(InputBlocker b)
+    {
+        if (!_blockers.Contains(b)) _blockers.Add(b);
+    }
+
+    internal void RemoveBlocker(InputBlocker b) => _blockers.Remove(b);
+
+    /// <summary>The live blocker drawn on top, or null: the one on the highest canvas, then the latest made.</summary>
+    public InputBlocker? ActiveBlocker()
+    {
+        InputBlocker? top = null;
+        int topCanvas = -1;
+        foreach (var b in _blockers)
+        {
+            if (!b.isActiveAndEnabled) continue;
+            int canvas = b.GetComponentInParent<Canvas>() is { } c ? _canvases.IndexOf(c) : -1;
+            if (top is null || canvas > topCanvas || (canvas == topCanvas && b.gameObject.CreationIndex > top.gameObject.CreationIndex))
+            {
+                top = b;
+                topCanvas = canvas;
+            }
+        }
+        return top;
+    }
 
     public void SortCanvases() => _canvases.Sort(static (a, b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
@@ -132,9 +158,34 @@ public sealed class UiState
     /// <summary>Pointer, keys and typing for this frame; runs right after input is sampled.</summary>
     internal void DispatchInput(InputState input)
     {
+        var blocker = ActiveBlocker();
+        if (blocker is null)
+        {
+            DispatchPointer(input);
+            if (Focused is { } field) DispatchTyping(input, field);
+            else DispatchHotkeys(input);
+            return;
+        }
         DispatchPointer(input);
-        if (Focused is { } field) DispatchTyping(input, field);
-        else DispatchHotkeys(input);
+        // Whatever the pointer hit, the world beneath the blocker sees no press of its own.
+        IsPointerOverUi = true;
+        if (Focused is { } focused && Within(focused.transform, blocker.transform)) DispatchTyping(input, focused);
+        else if (input.anyKeyDown && FirstHotkeyButton(blocker.transform, input) is { } b) Click(b);
+        for (int button = 0; button < _pressBeganOnUi.Length; button++)
+            if (input.GetMouseButtonDown(button))
+            {
+                _pressBeganOnUi[button] = true;
+                input.ConsumePointerButton(button, down: true, up: false);
+            }
+        input.ConsumeKeys();
+        input.ConsumePointerMotion();
+    }
+
+    private static bool Within(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
     }
 
     private void DispatchPointer(InputState input)

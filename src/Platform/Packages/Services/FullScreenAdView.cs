@@ -4,7 +4,7 @@ using Forecourt.Engine;
 namespace Forecourt.Packages.Services;
 
 /// <summary>
-/// A full-screen ad on the ad layer: it covers the screen and swallows clicks, counts down in real
+/// A full-screen ad on the ad layer: it covers the screen and takes every key and click, counts down in real
 /// time, grants its reward when the countdown of a rewarded ad ends, and offers a close button
 /// once it may be closed. Closing removes it and tells its owner on the next frame.
 /// </summary>
@@ -39,6 +39,7 @@ public sealed class FullScreenAdView : Component
         go.AddComponent<RectTransform>().Stretch();
         var backdrop = go.AddComponent<Image>();
         backdrop.color = new Color(0.02f, 0.02f, 0.03f, 0.92f);
+        go.AddComponent<InputBlocker>();
 
         var frame = AdSurface.Rect(go, "FullScreenAdCreative", new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
         surface.Creatives.Fill(frame, format, host.NextSerial());

@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Scenes.Audio;
 
 namespace Forecourt.Game.Scenes.Gameplay.Areas;
 
@@ -9,17 +10,9 @@ internal static class AudioArea
     {
         var gc = ctx.Controller;
         var audio = new GameObject("Audio");
-        gc.BackGroundAudio = Source(audio, "Music", ctx.Sounds.Music, loop: true);
+        gc.BackGroundAudio = GameSounds.Source(audio, "Music", ctx.Sounds.Music, loop: true);
         gc.BackGroundAudio.Play();
-        gc.UiEffectAudio = Source(audio, "UiEffects", ctx.Sounds.Click, loop: false);
+        gc.UiEffectAudio = GameSounds.Source(audio, "UiEffects", ctx.Sounds.Click, loop: false);
         gc.btnClick = gc.UiEffectAudio;
-    }
-
-    private static AudioSource Source(GameObject parent, string name, AudioClip clip, bool loop)
-    {
-        var source = new GameObject(name, parent.transform).AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = loop;
-        return source;
     }
 }

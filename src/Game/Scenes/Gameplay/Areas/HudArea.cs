@@ -1,5 +1,8 @@
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
+using Forecourt.Game.State;
+using Forecourt.Game.Scenes.Menu;
+using Forecourt.Game.Scenes.Rewards;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -17,9 +20,13 @@ internal static class HudArea
         Label(cash, "CashSymbol", At(Left, 16, 0, 30, 44), UiTheme.Strong with { Size = 30, Align = TextAnchor.MiddleCenter, Colour = UiTheme.Accent }, "$");
         gc.TotalCash = Label(cash, "TotalCash", At(Left, 50, 0, 170, 44), UiTheme.Strong with { Size = 30 }, "0");
 
-        var pause = Backing(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), UiTheme.Panel, 10);
-        Label(pause, "PauseHint", At(Centre, 0, 0, 100, 40), UiTheme.SmallCentred, "Esc  Menu");
-        gc.pauseBtn = pause;
+        var diamonds = Panel(screen, "DiamondPanel", At(TopLeft, 260, 20, 190, 56));
+        MenuPanels.WalletEntry(diamonds, "TotalDiamonds", 14, PrefKeys.Diamonds, RewardIcons.Diamond());
+
+        // Esc or a click on it opens the pause menu; the pause area attaches the handler.
+        var pause = Button(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), new() { Caption = "Esc  Menu", Hotkey = KeyCode.Escape });
+        pause.normalColor = UiTheme.Panel;
+        gc.pauseBtn = pause.gameObject;
 
         Backing(screen, "Crosshair", At(Centre, 0, 0, 8, 8), new Color(1, 1, 1, 0.85f), 4);
 

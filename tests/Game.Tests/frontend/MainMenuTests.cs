@@ -1,0 +1,96 @@
+using Forecourt.Engine;
+using Forecourt.Game.Frontend;
+using Forecourt.Game.Garage;
+using Forecourt.Game.Scenes;
+using Forecourt.Game.Scenes.Gameplay;
+using Forecourt.Game.Scenes.Menu;
+using Forecourt.Game.State;
+
+namespace Forecourt.Game.Tests.Frontend;
+
+public sealed class MainMenuTests
+{
+    private static GameHost Menu(Action? before = null)
+    {
+        var game = new GameHost();
+        before?.Invoke();
+        GameScenes.RegisterAll(game.Runtime.Scenes);
+        game.Host.Load(MenuScene.OtherName);
+        game.Host.Step();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(null, null, null, 1f, 1f)]    // first run: both 1, stored
+    [InlineData(-1, 0.3f, 0.6f, 0.3f, 0.6f)]  // saved values
+    [InlineData(-1, 0f, 0.5f, 0f, 0.5f)]      // muted stays muted
+    [InlineData(-1, null, 0.5f, 0f, 0.5f)]    // a missing volume reads 0
+    public void The_sliders_start_from_the_stored_volumes_or_from_1_on_the_first_visit(int? firstPlay, float? music, float? effects, float musicShown, float effectsShown)
+    {
+        using var game = Menu(() =>
+        {
+            if (firstPlay is { } f) PlayerPrefs.SetInt(PrefKeys.FirstPlay, f);
+            if (music is { } m) PlayerPrefs.SetFloat(PrefKeys.MusicVolume, m);
+            if (effects is { } e) PlayerPrefs.SetFloat(PrefKeys.EffectsVolume, e);
+        });
+        var sound = game.Host.Find("MainMenu")!.GetComponent<SoundSliderManager>()!;
+        Assert.Equal((musicShown, effectsShown), (sound.BackGroundSlider!.value, sound.UiEffectSlider!.value));
+        Assert.Equal((musicShown, effectsShown), (sound.BackGroundAudio!.volume, sound.UiEffectAudio!.volume));
+        Assert.Equal(-1, PlayerPrefs.GetInt(PrefKeys.FirstPlay));
+        if (firstPlay is null) Assert.Equal((1f, 1f), (PlayerPrefs.GetFloat(PrefKeys.MusicVolume), PlayerPrefs.GetFloat(PrefKeys.EffectsVolume)));
+        Assert.True(MainMenu.instance!.mainMenuPanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // nothing claimed yet: the calendar opens by itself
+    [InlineData(true, false)]  // claimed an hour ago: it waits closed
+    public void The_menu_opens_the_reward_calendar_only_while_a_reward_waits(bool claimedLately, bool open)
+    {
+        using var game = Menu(() =>
+        {
+            if (claimedLately) PlayerPrefs.SetString(PrefKeys.RewardClaimDatetime, RewardTime.Write(DateTime.Now.AddHours(-1)));
+        });
+        Assert.Equal(open, game.Host.Find("DailyRewardsPanel") is not null);
+    }
+
+    [Fact]
+    public void Saved_volumes_reach_the_hub_and_play_goes_through_the_loading_screen_with_the_interstitial_after()
+    {
+        using var game = Menu();
+        var host = game.Host;
+        host.Find("CloseRewardsButton")!.GetComponent<Button>()!.Press();
+        host.Click("SettingsButton");
+        var sound = host.Find("MainMenu")!.GetComponent<SoundSliderManager>()!;
+        sound.BackGroundSlider!.value = 0.25f;
+        sound.UiEffectSlider!.value = 0.75f;
+        Assert.Equal(0.25f, sound.BackGroundAudio!.volume);
+        host.Click("SaveSettingsButton");
+        Assert.True(MainMenu.instance!.mainMenuPanel!.activeSelf);
+
+        host.Click("PlayButton");
+        Assert.True(LoadingManager.instance!.LoadingPanel!.activeSelf);
+        // The interstitial's notice comes after the loading screen is up.
+        Assert.Contains(game.Log, l => l.StartsWith("Pro :"));
+        host.StepSeconds(9.5f);
+        Assert.Equal(MenuScene.SceneName, game.Runtime.Scenes.ActiveScene.name);
+        Assert.True(host.RunUntil(() => game.Runtime.Scenes.ActiveScene.name == GameplayScene.SceneName, maxFrames: 120));
+        host.Step();
+        var gc = GameController.instance!;
+        Assert.Equal((0.25f, 0.75f), (gc.BackGroundAudio!.volume, gc.UiEffectAudio!.volume));
+    }
+
+    [Fact]
+    public void Menu_and_main_menu_name_one_scene_and_the_store_addresses_are_well_formed()
+    {
+        using var game = Menu();
+        Assert.Equal(MenuScene.SceneName, game.Runtime.Scenes.ActiveScene.name);
+        game.Runtime.App.UrlOpener = _ => true;
+        MainMenu.instance!.RateNowBtn();
+        MainMenu.instance.PrivacyViewBtn();
+        MainMenu.instance.MoreGamesFn();
+        Assert.All(game.Runtime.App.OpenedUrls, u => Assert.True(Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.Scheme == "https", u));
+        Assert.Contains("/store/apps/dev?id=", game.Runtime.App.OpenedUrls[0]);
+        Assert.Matches("/document/d/.+/edit$", game.Runtime.App.OpenedUrls[1]);
+        Assert.EndsWith("&pli=1", game.Runtime.App.OpenedUrls[2]);
+    }
+}
