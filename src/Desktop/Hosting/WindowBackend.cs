@@ -43,6 +43,7 @@ internal sealed class WindowBackend : IFrameBackend
         if (_audio is not null) runtime.Audio = _audio;
         runtime.Ui.Clipboard = static () => Raylib.GetClipboardText_() ?? "";
         runtime.App.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        runtime.App.hostSettings = new WindowSettings(runtime.App, scripted: options.FixedDeltaTime is not null || options.Perf);
         Render = Draw;
         Screenshot = _shots.Add;
     }
@@ -158,10 +159,11 @@ internal sealed class WindowBackend : IFrameBackend
     {
         // First, so the window can still be closed whatever goes wrong below.
         CloseRequested = Raylib.WindowShouldClose();
-        if (WindowKey(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
-        if (WindowKey(KeyCode.F12))
+        var keys = _runtime.Input.Actions;
+        if (WindowKey(keys.KeyOr(HostActions.FullScreen, KeyCode.F11))) _runtime.App.fullScreen = !_runtime.App.fullScreen;
+        if (WindowKey(keys.KeyOr(HostActions.Screenshot, KeyCode.F12)))
             _shots.Add(Path.Combine(_screenshotFolder, $"forecourt-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-        _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetKeyDown(KeyCode.Tab));
+        _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetActionDown(HostActions.Cursor, KeyCode.Tab));
         _audio?.Update();
     }
 

@@ -35,8 +35,11 @@ public sealed class UiState
     /// <summary>Reads the system clipboard; the window host sets it.</summary>
     public Func<string> Clipboard { get; set; } = static () => "";
 
-    public float Scale => ScreenSize.Y / ReferenceHeight;
-    public Vector2 CanvasSize => new(ScreenSize.X / Scale, ReferenceHeight);
+    /// <summary>The player's size for all UI over the size that fits the window's height.</summary>
+    public float UserScale { get; set; } = 1f;
+
+    public float Scale => ScreenSize.Y / ReferenceHeight * UserScale;
+    public Vector2 CanvasSize => ScreenSize / Scale;
 
     public Vector2 ToCanvas(Vector2 screen) => screen / Scale;
 
@@ -94,7 +97,7 @@ public sealed class UiState
     {
         if (!t.gameObject.activeInHierarchy) return false;
         var s = t.gameObject.GetComponent<Selectable>();
-        if (s is { IsLive: true } && (s is not Button b || b.hotkey == KeyCode.None)) return true;
+        if (s is { IsLive: true } && (s is not Button b || (b.hotkey == KeyCode.None && b.hotkeyAction.Length == 0))) return true;
         for (int i = 0; i < t.childCount; i++)
             if (HasClickable(t.GetChild(i))) return true;
         return false;
@@ -129,11 +132,22 @@ public sealed class UiState
     public UiRect RectOf(Component element) =>
         element.GetComponent<RectTransform>()?.GetCanvasRect(CanvasSize) ?? new UiRect(0, 0, CanvasSize.X, CanvasSize.Y);
 
+    /// <summary>
+    /// An open dialog that owns the keyboard while it is active: only its own hotkeys are pressed,
+    /// and the world sees no key (the dialog reads them with <see cref="InputState.FirstKeyDown"/>).
+    /// </summary>
+    public GameObject? Modal { get; set; }
+
     /// <summary>Pointer, keys and typing for this frame; runs right after input is sampled.</summary>
     internal void DispatchInput(InputState input)
     {
         DispatchPointer(input);
         if (Focused is { } field) DispatchTyping(input, field);
+        else if (Modal is { activeInHierarchy: true } modal)
+        {
+            if (input.anyKeyDown && FirstHotkeyButton(modal.transform, input) is { } b) Click(b);
+            input.ConsumeKeys();
+        }
         else DispatchHotkeys(input);
     }
 
@@ -227,7 +241,7 @@ public sealed class UiState
     private static Button? FirstHotkeyButton(Transform t, InputState input)
     {
         if (!t.gameObject.activeInHierarchy) return null;
-        if (t.gameObject.GetComponent<Button>() is { IsLive: true, hotkey: not KeyCode.None } b && input.GetKeyDown(b.hotkey)) return b;
+        if (t.gameObject.GetComponent<Button>() is { IsLive: true } b && b.HotkeyPressedIn(input)) return b;
         for (int i = 0; i < t.childCount; i++)
             if (FirstHotkeyButton(t.GetChild(i), input) is { } found) return found;
         return null;

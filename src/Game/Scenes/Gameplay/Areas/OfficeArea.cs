@@ -26,11 +26,11 @@ internal static class OfficeArea
         var gc = ctx.Controller;
         var root = ctx.AddPanel("ComputerPanel");
         gc.ComputerPanel = root;
-        var card = Panel(root, "ComputerCard", At(Centre, 0, 0, 520, 400));
+        var card = Panel(root, "ComputerCard", At(Centre, 0, 0, 520, 530));
         Label(card, "ComputerTitle", At(Top, 0, 24, 460, 48), UiTheme.Title, "Office Computer");
         Button(card, "PurchasedCarsButton", At(Top, 0, 110, 360, 60), new() { Caption = "Purchased Cars", OnClick = gc.OpenPurchazedCarsPanel, Primary = true });
         var nameButton = Button(card, "NameShowroomButton", At(Top, 0, 186, 360, 60), new() { Caption = "Name the Showroom" });
-        Button(card, "CloseComputerButton", At(Top, 0, 300, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
+        Button(card, "CloseComputerButton", At(Top, 0, 430, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
         return (root, nameButton);
     }
 
