@@ -32,9 +32,9 @@ public static class GameActions
         new(HostActions.FullScreen, KeyCode.F11),
     ];
 
-    /// <summary>Keys that always do the same: the arrows walk, F1 shows the controls, F9 the ad test panel.</summary>
+    /// <summary>Keys that always do the same: the arrows walk, F1 shows the controls, F9 the ad test panel, F10 the settings.</summary>
     public static readonly KeyCode[] Reserved =
-        [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.F1, KeyCode.F9];
+        [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, ControlsOverlay.Key, Ads.AdTestPanelKey.Key, SettingsKey.Key];
 
     public static readonly (string Action, GamepadButton Button)[] Gamepad =
     [

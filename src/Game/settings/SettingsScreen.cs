@@ -37,6 +37,7 @@ public sealed class SettingsScreen : Component
     public void LoadAndApply()
     {
         settings = PlayerSettings.Load();
+        Input.actions = GameActions.NewMap();
         var input = Input.gamepadActions;
         input.Clear();
         foreach (var (action, button) in GameActions.Gamepad) input[action] = button;
@@ -180,7 +181,7 @@ public sealed class SettingsScreen : Component
         Set("effects", Percent(PlayerPrefs.GetFloat(PrefKeys.EffectsVolume)));
         foreach (var (action, button) in keyButtons)
         {
-            var caption = button.GetComponentInChildren<Text>()!;
+            var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
             caption.text = action == listeningFor ? "Press a key…" : KeyNames.Of(Map.KeyFor(action));
         }
     }

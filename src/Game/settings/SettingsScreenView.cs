@@ -108,7 +108,7 @@ public static class SettingsScreenView
         float y = row * RowHeight;
         Label(pane, value + "Label", At(TopLeft, 40, y, 320, 50), UiTheme.Body, caption);
         var button = Button(pane, value + "Button", At(TopLeft, 380, y, 360, 50), new() { Caption = "", OnClick = next });
-        s.values[value] = button.GetComponentInChildren<Text>()!;
+        s.values[value] = button.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static void Stepper(GameObject pane, SettingsScreen s, int row, string caption, string value, Action down, Action up)

@@ -32,6 +32,7 @@ public static class PersistentCanvas
 
     private static void BuildControlsOverlay(GameObject canvas)
     {
+        canvas.AddComponent<SettingsKey>();
         var overlay = canvas.AddComponent<ControlsOverlay>();
         var panel = Backing(canvas, "ControlsOverlay", At(Centre, 0, 0, 560, 600), new Color(0.08f, 0.09f, 0.11f, 0.95f));
         Label(panel, "ControlsTitle", At(Top, 0, 16, 500, 44), UiTheme.Title, "Controls");

@@ -15,7 +15,7 @@ public static class Input
     public static KeyCode FirstKeyDown() => S.FirstKeyDown();
     public static bool GetAction(string action, KeyCode fallback = KeyCode.None) => S.GetAction(action, fallback);
     public static bool GetActionDown(string action, KeyCode fallback = KeyCode.None) => S.GetActionDown(action, fallback);
-    public static ActionMap actions => S.Actions;
+    public static ActionMap actions { get => S.Actions; set => S.Actions = value; }
     public static GamepadState gamepad => S.Gamepad;
     public static Dictionary<string, GamepadButton> gamepadActions => S.GamepadActions;
     public static bool gamepadLastUsed => S.gamepadLastUsed;
