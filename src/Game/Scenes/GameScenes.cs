@@ -17,6 +17,7 @@ public static class GameScenes
         scenes.Register(new SplashScene(GameplayScene.SceneName));
         scenes.Register(new GameplayScene());
         scenes.Register(new GaragePreviewScene());
+        scenes.Register(new OfficePreviewScene());
         scenes.Register(new ShowcaseScene());
         foreach (var preview in HubPreviewScene.All) scenes.Register(preview);
         // The kept canvas (with the settings) exists from the first scene; each scene's player takes the settings.

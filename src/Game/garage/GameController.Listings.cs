@@ -66,7 +66,7 @@ public sealed partial class GameController
             PlayerPrefs.SetInt(bought._name, 1);
             PlayerPrefs.SetInt(PrefKeys.Cash, cash - bought._buyPrice);
             carData?.AddCar(bought);
-        }, DealerBooks.Instance.Purchase(bought._name, bought._buyPrice, cash - bought._buyPrice, DateTime.Now));
+        }, DealerBooks.Instance.Purchase(bought.gameObject.name, bought._buyPrice, cash - bought._buyPrice, DateTime.Now));
         RefreshCash();
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);

@@ -52,7 +52,7 @@ public sealed partial class GameController
             PlayerPrefs.SetInt(bought._name, 1);
             // A car paid for by offer is owned like any other, at the price actually paid.
             carData?.AddCar(bought, offer);
-        }, DealerBooks.Instance.Purchase(bought._name, offer, cash - offer, DateTime.Now));
+        }, DealerBooks.Instance.Purchase(bought.gameObject.name, offer, cash - offer, DateTime.Now));
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
         RefreshCash();

@@ -19,7 +19,7 @@ public sealed class DealerBooksTests
 
         var books = DealerBooks.Instance;
         Assert.Collection(books.Lines,
-            l => Assert.Equal((DealKind.Purchase, "Corvan Estate", 9800, 0, 10200), (l.Kind, l.Car, l.Price, l.Profit, l.CashAfter)),
+            l => Assert.Equal((DealKind.Purchase, "Corvan Estate object", 9800, 0, 10200), (l.Kind, l.Car, l.Price, l.Profit, l.CashAfter)),
             l => Assert.Equal((DealKind.Sale, "Corvan Estate object", 12000, 2200, 22200), (l.Kind, l.Car, l.Price, l.Profit, l.CashAfter)));
         Assert.Equal((1, 1, 9800, 12000, 2200), (books.Bought, books.Sold, books.Spent, books.Takings, books.Profit));
         Assert.Equal(22200, f.Cash);
