@@ -132,6 +132,7 @@ internal sealed class WindowBackend : IFrameBackend
         bool steady = _lookGuard.Allows(Raylib.GetWindowPosition(), new Vector2(width, height), Raylib.IsWindowFocused());
         bool looking = _cursor.TakeLookDelta();
         _input.Gather(_runtime.Input.Next, scriptOwnsPointer, looking && steady);
+        RaylibGamepad.Gather(_runtime.Input.Next.Gamepad);
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 

@@ -58,7 +58,7 @@ internal sealed class UiRenderer : IDisposable
         var rect = rt is null || go.GetComponent<Canvas>() is not null ? parentRect : rt.ComputeRect(parentRect);
         var selectable = go.GetComponent<Selectable>();
         if (selectable is { interactable: false }) alpha *= DisabledAlpha;
-        bool hovered = selectable is not null && ReferenceEquals(_ui.Hovered, selectable);
+        bool hovered = selectable is not null && (ReferenceEquals(_ui.Hovered, selectable) || ReferenceEquals(_ui.PadFocus, selectable));
         bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
 
         if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));

@@ -7,6 +7,8 @@ namespace Forecourt.Game.Settings;
 public sealed partial class KeyHintText : Component
 {
     public string template = "";
+    /// <summary>Shown instead while the gamepad was used last, when set.</summary>
+    public string gamepadTemplate = "";
 
     private Text? _label;
     private int _version = -1;
@@ -23,7 +25,7 @@ public sealed partial class KeyHintText : Component
         if (version == _version && gamepad == _gamepad) return;
         _version = version;
         _gamepad = gamepad;
-        _label.text = Fill(template);
+        _label.text = Fill(gamepad && gamepadTemplate.Length > 0 ? gamepadTemplate : template);
     }
 
     [GeneratedRegex(@"\{([^}]+)\}")]

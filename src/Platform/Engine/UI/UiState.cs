@@ -138,10 +138,14 @@ public sealed class UiState
     /// </summary>
     public GameObject? Modal { get; set; }
 
+    /// <summary>The button the gamepad's d-pad moved to in the open panel; its south button presses it.</summary>
+    public Button? PadFocus { get; private set; }
+
     /// <summary>Pointer, keys and typing for this frame; runs right after input is sampled.</summary>
     internal void DispatchInput(InputState input)
     {
         DispatchPointer(input);
+        if (DispatchGamepad(input.Gamepad)) return;
         if (Focused is { } field) DispatchTyping(input, field);
         else if (Modal is { activeInHierarchy: true } modal)
         {
@@ -150,6 +154,44 @@ public sealed class UiState
         }
         else DispatchHotkeys(input);
     }
+
+    /// <summary>
+    /// The d-pad steps through the clickable buttons of the topmost panel, south presses the one it
+    /// is on, east presses the panel's Escape button. True when the pad took this frame's press.
+    /// </summary>
+    private bool DispatchGamepad(GamepadState pad)
+    {
+        if (!pad.connected || !WantsPointer()) { PadFocus = null; return false; }
+        var buttons = PanelButtons();
+        if (buttons.Count == 0) { PadFocus = null; return false; }
+        int at = PadFocus is null ? -1 : buttons.IndexOf(PadFocus);
+        int step = pad.GetButtonDown(GamepadButton.DpadDown) || pad.GetButtonDown(GamepadButton.DpadRight) ? 1
+            : pad.GetButtonDown(GamepadButton.DpadUp) || pad.GetButtonDown(GamepadButton.DpadLeft) ? -1 : 0;
+        if (step != 0) PadFocus = buttons[at < 0 ? (step > 0 ? 0 : buttons.Count - 1) : (at + step + buttons.Count) % buttons.Count];
+        else if (at < 0) PadFocus = null;
+        if (pad.GetButtonDown(GamepadButton.South) && PadFocus is { IsLive: true } focused) { Click(focused); return true; }
+        if (pad.GetButtonDown(GamepadButton.East) && CancelButton() is { } cancel) { Click(cancel); return true; }
+        return false;
+    }
+
+    /// <summary>The clickable buttons of the topmost canvas (or open dialog) that has any, in drawing order.</summary>
+    private List<Button> PanelButtons()
+    {
+        var found = new List<Button>();
+        if (Modal is { activeInHierarchy: true } modal) { CollectButtons(modal.transform, found); return found; }
+        for (int c = _canvases.Count - 1; c >= 0 && found.Count == 0; c--)
+            if (_canvases[c].isActiveAndEnabled) CollectButtons(_canvases[c].transform, found);
+        return found;
+    }
+
+    private static void CollectButtons(Transform t, List<Button> found)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        if (t.gameObject.GetComponent<Button>() is { IsLive: true, hotkey: KeyCode.None or KeyCode.Escape, hotkeyAction.Length: 0 } b) found.Add(b);
+        for (int i = 0; i < t.childCount; i++) CollectButtons(t.GetChild(i), found);
+    }
+
+    private Button? CancelButton() => PanelButtons().FirstOrDefault(b => b.hotkey == KeyCode.Escape);
 
     private void DispatchPointer(InputState input)
     {

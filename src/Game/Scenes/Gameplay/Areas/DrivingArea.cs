@@ -26,7 +26,9 @@ internal static class DrivingArea
         Button(ctx.CarCanvas, "GetOutButton", At(BottomRight, -24, -24, 200, 60), new() { Caption = "Get Out", OnClick = getOut.GetOutCar, Hotkey = KeyCode.F, Hint = "F", Action = GameActions.GetOut });
         var help = Backing(ctx.CarCanvas, "DriveHelp", At(BottomLeft, 20, -24, 520, 44));
         var helpText = Label(help, "DriveHelpText", At(Centre, 0, 0, 500, 40), UiTheme.SmallCentred);
-        helpText.gameObject.AddComponent<KeyHintText>().template = DriveHelp;
+        var hint = helpText.gameObject.AddComponent<KeyHintText>();
+        hint.template = DriveHelp;
+        hint.gamepadTemplate = "RT/LT  drive & brake     left stick  steer     {Handbrake}  handbrake";
 
         WorldRecovery.Attach(gc, ctx.Hub.PlayArea, ctx.Hub.CarsForSale.Select(c => c.Engine));
     }

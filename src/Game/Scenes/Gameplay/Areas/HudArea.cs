@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Settings;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
@@ -18,7 +19,7 @@ internal static class HudArea
         gc.TotalCash = Label(cash, "TotalCash", At(Left, 50, 0, 170, 44), UiTheme.Strong with { Size = 30 }, "0");
 
         var pause = Backing(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), UiTheme.Panel, 10);
-        Label(pause, "PauseHint", At(Centre, 0, 0, 100, 40), UiTheme.SmallCentred, "Esc  Menu");
+        Label(pause, "PauseHint", At(Centre, 0, 0, 100, 40), UiTheme.SmallCentred).gameObject.AddComponent<KeyHintText>().template = "{Pause}  Menu";
         gc.pauseBtn = pause;
 
         Backing(screen, "Crosshair", At(Centre, 0, 0, 8, 8), new Color(1, 1, 1, 0.85f), 4);
