@@ -17,6 +17,7 @@ namespace Forecourt.Desktop.Hosting;
 internal sealed class WindowBackend : IFrameBackend
 {
     private const string Title = "Forecourt";
+    private const string IconFile = "forecourt.png";
 
     private readonly GameRuntime _runtime;
     private readonly LaunchOptions _options;
@@ -69,13 +70,14 @@ internal sealed class WindowBackend : IFrameBackend
         // A CPU renderer pays for every sample: four per pixel would double its frame time. (raylib
         // only ever adds configuration flags, so the plain window has to come first.)
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        string title = $"{Title} {runtime.App.version}";
+        Raylib.InitWindow(options.Width, options.Height, title);
         string? renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : null;
         if (renderer is not null && !GlRenderer.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            Raylib.InitWindow(options.Width, options.Height, title);
         }
         else if (renderer is not null) runtime.Log.Log($"Drawing with {renderer}, a software renderer: no multisampling.");
         if (!Raylib.IsWindowReady())
@@ -84,12 +86,27 @@ internal sealed class WindowBackend : IFrameBackend
             return null;
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        SetIcon(runtime);
         // Escape belongs to the game's pause menu, not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         problem = "";
         return new WindowBackend(runtime, options, dataDirectory, fonts.Result, RenderProfile.For(renderer));
+    }
+
+    /// <summary>The window's icon, from the picture beside the executable; without it the window keeps the system's.</summary>
+    private static void SetIcon(GameRuntime runtime)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, IconFile);
+        if (!File.Exists(path))
+        {
+            runtime.Log.LogWarning($"No window icon: '{path}' is missing.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private UiRenderer LoadUi(FontFiles files)
