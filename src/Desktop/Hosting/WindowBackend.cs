@@ -44,7 +44,7 @@ internal sealed class WindowBackend : IFrameBackend
         if (_audio is not null) runtime.Audio = _audio;
         runtime.Ui.Clipboard = static () => Raylib.GetClipboardText_() ?? "";
         runtime.App.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        runtime.App.hostSettings = new WindowSettings(runtime.App, scripted: options.FixedDeltaTime is not null || options.Perf);
+        runtime.App.hostSettings = new WindowSettings(runtime.App, scripted: options.FixedDeltaTime is not null || options.Perf, fullScreenAsked: options.FullScreen);
         Render = Draw;
         Screenshot = _shots.Add;
     }

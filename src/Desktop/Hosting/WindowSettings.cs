@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Forecourt.Desktop.Hosting;
 
 /// <summary>The player's display and volume settings, carried out on the raylib window.</summary>
-internal sealed class WindowSettings(ApplicationState app, bool scripted) : IHostSettings
+internal sealed class WindowSettings(ApplicationState app, bool scripted, bool fullScreenAsked) : IHostSettings
 {
+    // --fullscreen holds for the start of its run, over a stored windowed mode.
+    private bool _keepFullScreen = fullScreenAsked;
+
     private static readonly (int Width, int Height)[] CommonSizes =
         [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
@@ -27,8 +30,9 @@ internal sealed class WindowSettings(ApplicationState app, bool scripted) : IHos
         if (mode.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(mode.FrameCap);
-        app.fullScreen = mode.Borderless;
-        if (!mode.Borderless && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
+        app.fullScreen = mode.Borderless || _keepFullScreen;
+        _keepFullScreen = false;
+        if (!app.fullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
             && (Raylib.GetScreenWidth() != mode.Width || Raylib.GetScreenHeight() != mode.Height))
             Raylib.SetWindowSize(mode.Width, mode.Height);
     }

@@ -49,6 +49,8 @@ public sealed class SettingsScreen : Component
 
     public void Show()
     {
+        // F11 may have switched the window since the settings last saw it.
+        settings.Borderless = Screen.fullScreen;
         gameObject.SetActive(true);
         UiScreen.modal = gameObject;
         ShowPane(0);
