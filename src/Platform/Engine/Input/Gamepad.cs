@@ -46,6 +46,8 @@ public sealed class GamepadState
     public float rightTrigger { get; private set; }
     /// <summary>Any stick, trigger or button moved this frame.</summary>
     public bool active { get; private set; }
+    /// <summary>Some button went down this frame.</summary>
+    public bool anyButtonDown { get; private set; }
 
     public bool GetButton(GamepadButton b) => _held[(int)b];
     public bool GetButtonDown(GamepadButton b) => _down[(int)b];
@@ -66,6 +68,7 @@ public sealed class GamepadState
     {
         connected = frame.Connected;
         bool any = false;
+        anyButtonDown = false;
         for (int b = 0; b < _held.Length; b++)
         {
             bool now = connected && frame.Held[b];
@@ -73,6 +76,7 @@ public sealed class GamepadState
             _up[b] = !now && _held[b];
             _held[b] = now;
             any |= now;
+            anyButtonDown |= _down[b];
         }
         leftStick = connected ? ApplyDeadZone(frame.LeftStick, StickDeadZone) : Vector2.Zero;
         rightStick = connected ? ApplyDeadZone(frame.RightStick, StickDeadZone) : Vector2.Zero;

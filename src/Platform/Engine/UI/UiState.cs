@@ -149,7 +149,7 @@ public sealed class UiState
         if (Focused is { } field) DispatchTyping(input, field);
         else if (Modal is { activeInHierarchy: true } modal)
         {
-            if (input.anyKeyDown && FirstHotkeyButton(modal.transform, input) is { } b) Click(b);
+            if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(modal.transform, input) is { } b) Click(b);
             input.ConsumeKeys();
         }
         else DispatchHotkeys(input);
@@ -266,7 +266,7 @@ public sealed class UiState
 
     private void DispatchHotkeys(InputState input)
     {
-        if (!input.anyKeyDown) return;
+        if (!input.anyKeyDown && !input.Gamepad.anyButtonDown) return;
         // The top canvas first, so a dialog's key beats a prompt beneath it.
         for (int c = _canvases.Count - 1; c >= 0; c--)
         {
