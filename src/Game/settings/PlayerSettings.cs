@@ -9,7 +9,8 @@ namespace Forecourt.Game.Settings;
 public sealed class PlayerSettings
 {
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
-    public static readonly float[] UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.25f, 1.5f];
+    /// <summary>Up to the size that fits the window's height: the panels are laid out for it, so a larger one would not fit.</summary>
+    public static readonly float[] UiScales = [0.7f, 0.8f, 0.9f, 1f];
     public const float MinSensitivity = 0.02f, MaxSensitivity = 0.6f;
     public const float MinFov = 50f, MaxFov = 100f;
 

@@ -28,7 +28,7 @@ public sealed class SettingsTests
             screen.StepMaster(-1);
             screen.Bind(Packages.FirstPersonCharacter.JumpAction, KeyCode.G);
             Assert.Equal(KeyCode.G, Input.actions.KeyFor("Jump"));
-            Assert.Equal(1.1f, UiScreen.userScale);
+            Assert.Equal(0.7f, UiScreen.userScale);
             game.Host.Step();
         }
         using (var game = new GameHost(dir))
@@ -37,7 +37,7 @@ public sealed class SettingsTests
             var host = (RecordedHostSettings)Application.hostSettings;
             Assert.Equal(new DisplayMode(true, 1920, 1080, true, 144), host.Display);
             Assert.Equal(0.9f, host.MasterVolume, 3);
-            Assert.Equal(1.1f, screen.settings.UiScale);
+            Assert.Equal(0.7f, screen.settings.UiScale);
             Assert.Equal(KeyCode.G, Input.actions.KeyFor("Jump"));
             Assert.DoesNotContain(game.Log, l => l.Contains("damaged"));
         }
