@@ -7,7 +7,7 @@ namespace Forecourt.Game.Tests.Scenes;
 public sealed class GamepadPlayTests
 {
     [Fact]
-    public void A_car_is_bought_driven_and_left_with_the_gamepad_alone_and_the_prompts_show_its_buttons()
+    public void A_car_is_bought_driven_and_sold_with_the_gamepad_alone_and_the_prompts_show_its_buttons()
     {
         using var s = GameplaySession.Start(GameplaySession.NewDataDirectory());
         var pad = s.Host.Input.Gamepad;
@@ -44,5 +44,25 @@ public sealed class GamepadPlayTests
         Assert.Equal("B", s.Named("GetOutButton").GetComponent<Button>()!.HintIn(s.Game.Runtime.Input));
         Tap(GamepadButton.East);
         Assert.True(s.Controller.player.activeSelf);
+
+        s.LookAt(s.Named("Computer"));
+        Tap(GamepadButton.South);
+        Press("PurchasedCarsButton");
+        Press("SellButton0");
+        Press("AskingPriceField");
+        for (int i = 0; i < 36; i++) Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.DpadUp);
+        Assert.Equal("36100", s.Named("AskingPriceField").GetComponent<InputField>()!.text);
+        int cash = PlayerPrefs.GetInt(PrefKeys.Cash);
+        Press("ConfirmSaleButton");
+        Assert.Equal(cash + 36100, PlayerPrefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(1600, Forecourt.Game.Garage.DealerBooks.Instance.Lines[^1].Profit);
+
+        void Press(string name)
+        {
+            for (int i = 0; i < 12 && s.Game.Runtime.Ui.PadFocus?.name != name; i++) Tap(GamepadButton.DpadRight);
+            Assert.Equal(name, s.Game.Runtime.Ui.PadFocus?.name);
+            Tap(GamepadButton.South);
+        }
     }
 }

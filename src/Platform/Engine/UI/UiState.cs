@@ -138,8 +138,11 @@ public sealed class UiState
     /// </summary>
     public GameObject? Modal { get; set; }
 
-    /// <summary>The button the gamepad's d-pad moved to in the open panel; its south button presses it.</summary>
-    public Button? PadFocus { get; private set; }
+    /// <summary>The button or field the gamepad's d-pad moved to in the open panel; its south button presses it.</summary>
+    public Selectable? PadFocus { get; private set; }
+
+    /// <summary>What the d-pad's up and down, and the shoulders, add to a digits field the pad is typing in.</summary>
+    public const int PadDigitStep = 100, PadDigitBigStep = 1000;
 
     /// <summary>Pointer, keys and typing for this frame; runs right after input is sampled.</summary>
     internal void DispatchInput(InputState input)
@@ -156,42 +159,69 @@ public sealed class UiState
     }
 
     /// <summary>
-    /// The d-pad steps through the clickable buttons of the topmost panel, south presses the one it
-    /// is on, east presses the panel's Escape button. True when the pad took this frame's press.
+    /// The d-pad steps through the buttons and fields of the topmost panel, south presses the
+    /// button it is on (or starts typing in the field), east presses the panel's Escape button.
+    /// In a digits field, up and down (and the shoulders) count the number up and down. True when
+    /// the pad took this frame's press.
     /// </summary>
     private bool DispatchGamepad(GamepadState pad)
     {
         if (!pad.connected || !WantsPointer()) { PadFocus = null; return false; }
-        var buttons = PanelButtons();
-        if (buttons.Count == 0) { PadFocus = null; return false; }
-        int at = PadFocus is null ? -1 : buttons.IndexOf(PadFocus);
+        if (Focused is { contentType: InputContentType.Digits } typing && ReferenceEquals(PadFocus, typing) && CountDigits(pad, typing)) return true;
+        var items = PanelSelectables();
+        if (items.Count == 0) { PadFocus = null; return false; }
+        int at = PadFocus is null ? -1 : items.IndexOf(PadFocus);
         int step = pad.GetButtonDown(GamepadButton.DpadDown) || pad.GetButtonDown(GamepadButton.DpadRight) ? 1
             : pad.GetButtonDown(GamepadButton.DpadUp) || pad.GetButtonDown(GamepadButton.DpadLeft) ? -1 : 0;
-        if (step != 0) PadFocus = buttons[at < 0 ? (step > 0 ? 0 : buttons.Count - 1) : (at + step + buttons.Count) % buttons.Count];
+        if (step != 0)
+        {
+            if (Focused is not null) Focus(null);
+            PadFocus = items[at < 0 ? (step > 0 ? 0 : items.Count - 1) : (at + step + items.Count) % items.Count];
+        }
         else if (at < 0) PadFocus = null;
-        if (pad.GetButtonDown(GamepadButton.South) && PadFocus is { IsLive: true } focused) { Click(focused); return true; }
-        if (pad.GetButtonDown(GamepadButton.East) && CancelButton() is { } cancel) { Click(cancel); return true; }
+        if (pad.GetButtonDown(GamepadButton.South))
+        {
+            if (PadFocus is Button { IsLive: true } focused) { Click(focused); return true; }
+            if (PadFocus is InputField { IsLive: true } field) { Focus(field); return true; }
+        }
+        if (pad.GetButtonDown(GamepadButton.East) && CancelButton(items) is { } cancel) { Click(cancel); return true; }
         return false;
     }
 
-    /// <summary>The clickable buttons of the topmost canvas (or open dialog) that has any, in drawing order.</summary>
-    private List<Button> PanelButtons()
+    /// <summary>Up and down on a digits field count it by <see cref="PadDigitStep"/>, the shoulders by <see cref="PadDigitBigStep"/>.</summary>
+    private bool CountDigits(GamepadState pad, InputField field)
     {
-        var found = new List<Button>();
-        if (Modal is { activeInHierarchy: true } modal) { CollectButtons(modal.transform, found); return found; }
+        int change = (pad.GetButtonDown(GamepadButton.DpadUp) ? PadDigitStep : 0) - (pad.GetButtonDown(GamepadButton.DpadDown) ? PadDigitStep : 0)
+            + (pad.GetButtonDown(GamepadButton.RightShoulder) ? PadDigitBigStep : 0) - (pad.GetButtonDown(GamepadButton.LeftShoulder) ? PadDigitBigStep : 0);
+        if (change == 0) return false;
+        long value = long.TryParse(field.text, out long v) ? v : 0;
+        string next = Math.Max(0, value + change).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (field.characterLimit <= 0 || next.Length <= field.characterLimit) Guard(() => field.text = next);
+        return true;
+    }
+
+    /// <summary>The clickable buttons and fields of the topmost canvas (or open dialog) that has any, in drawing order.</summary>
+    private List<Selectable> PanelSelectables()
+    {
+        var found = new List<Selectable>();
+        if (Modal is { activeInHierarchy: true } modal) { CollectSelectables(modal.transform, found); return found; }
         for (int c = _canvases.Count - 1; c >= 0 && found.Count == 0; c--)
-            if (_canvases[c].isActiveAndEnabled) CollectButtons(_canvases[c].transform, found);
+            if (_canvases[c].isActiveAndEnabled) CollectSelectables(_canvases[c].transform, found);
         return found;
     }
 
-    private static void CollectButtons(Transform t, List<Button> found)
+    private static void CollectSelectables(Transform t, List<Selectable> found)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        if (t.gameObject.GetComponent<Button>() is { IsLive: true, hotkey: KeyCode.None or KeyCode.Escape, hotkeyAction.Length: 0 } b) found.Add(b);
-        for (int i = 0; i < t.childCount; i++) CollectButtons(t.GetChild(i), found);
+        switch (t.gameObject.GetComponent<Selectable>())
+        {
+            case Button { IsLive: true, hotkey: KeyCode.None or KeyCode.Escape, hotkeyAction.Length: 0 } b: found.Add(b); break;
+            case InputField { IsLive: true } f: found.Add(f); break;
+        }
+        for (int i = 0; i < t.childCount; i++) CollectSelectables(t.GetChild(i), found);
     }
 
-    private Button? CancelButton() => PanelButtons().FirstOrDefault(b => b.hotkey == KeyCode.Escape);
+    private static Button? CancelButton(List<Selectable> items) => items.OfType<Button>().FirstOrDefault(b => b.hotkey == KeyCode.Escape);
 
     private void DispatchPointer(InputState input)
     {
