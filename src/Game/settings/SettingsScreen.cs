@@ -59,6 +59,8 @@ public sealed class SettingsScreen : Component
 
     public void Close()
     {
+        // Esc (the close button's key) cancels a rebinding, or is the key Pause is waiting for.
+        if (listeningFor == GameActions.Pause) { Bind(GameActions.Pause, KeyCode.Escape); return; }
         if (listeningFor is not null) { StopListening("Rebinding cancelled."); return; }
         startOverConfirm?.SetActive(false);
         gameObject.SetActive(false);
@@ -140,8 +142,8 @@ public sealed class SettingsScreen : Component
         if (listeningFor is null) return;
         var key = Input.FirstKeyDown();
         if (key == KeyCode.None) return;
-        // Esc cancels, except for the action that Esc itself may be put back on.
-        if (key == KeyCode.Escape && listeningFor != GameActions.Pause) { StopListening("Rebinding cancelled."); return; }
+        // Esc is the close button's key: Close has dealt with it.
+        if (key == KeyCode.Escape) return;
         Bind(listeningFor, key);
     }
 

@@ -111,6 +111,30 @@ public sealed class SettingsTests
         Assert.DoesNotContain("\"cash\"", File.ReadAllText(game.Runtime.Prefs.FilePath));
     }
 
+    [Fact]
+    public void While_a_key_is_awaited_esc_cancels_it_except_for_pause_which_takes_it()
+    {
+        using var game = new GameHost();
+        var screen = Screen(game);
+        screen.Show();
+        screen.Bind(GameActions.Pause, KeyCode.P);
+
+        screen.Listen("Jump");
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.Equal((KeyCode.Space, true), (Input.actions.KeyFor("Jump"), screen.gameObject.activeSelf));
+
+        screen.Listen(GameActions.Pause);
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(KeyCode.Escape, Input.actions.KeyFor(GameActions.Pause));
+
+        screen.Listen("Jump");
+        game.Host.PressKey(KeyCode.J);
+        Assert.Equal(KeyCode.J, Input.actions.KeyFor("Jump"));
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(screen.gameObject.activeSelf);
+        Assert.Null(UiScreen.modal);
+    }
+
     private static string Describe(PlayerSettings s) =>
         $"{s.Borderless} {s.WindowWidth} {s.WindowHeight} {s.VSync} {s.FrameCap} {s.UiScale} {s.MouseSensitivity} {s.InvertLook} {s.WalkingFov} {s.MasterVolume}";
 }
