@@ -16,7 +16,7 @@ internal sealed class HeadlessBackend(GameRuntime runtime) : IFrameBackend
     /// <summary>The cursor is "captured" exactly when the window's would be, so scripted looks turn the view here too.</summary>
     public void BeforeFrame(bool scriptOwnsPointer, bool lastFrame)
     {
-        _cursor.Update(runtime.Ui.WantsPointer(), runtime.Input.GetKeyDown(KeyCode.Tab));
+        _cursor.Update(runtime.Ui.WantsPointer(), runtime.Input.GetActionDown(HostActions.Cursor, KeyCode.Tab));
         runtime.Ui.PointerLocked = _cursor.Captured;
     }
 

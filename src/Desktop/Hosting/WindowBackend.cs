@@ -17,6 +17,7 @@ namespace Forecourt.Desktop.Hosting;
 internal sealed class WindowBackend : IFrameBackend
 {
     private const string Title = "Forecourt";
+    private const string IconFile = "forecourt.png";
 
     private readonly GameRuntime _runtime;
     private readonly LaunchOptions _options;
@@ -43,6 +44,7 @@ internal sealed class WindowBackend : IFrameBackend
         if (_audio is not null) runtime.Audio = _audio;
         runtime.Ui.Clipboard = static () => Raylib.GetClipboardText_() ?? "";
         runtime.App.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        runtime.App.hostSettings = new WindowSettings(runtime.App, scripted: options.FixedDeltaTime is not null || options.Perf, fullScreenAsked: options.FullScreen);
         Render = Draw;
         Screenshot = _shots.Add;
     }
@@ -78,13 +80,14 @@ internal sealed class WindowBackend : IFrameBackend
         // A CPU renderer pays for every sample: four per pixel would double its frame time. (raylib
         // only ever adds configuration flags, so the plain window has to come first.)
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        string title = $"{Title} {runtime.App.version}";
+        Raylib.InitWindow(options.Width, options.Height, title);
         string? renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : null;
         if (renderer is not null && !GlRenderer.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.Width, options.Height, Title);
+            Raylib.InitWindow(options.Width, options.Height, title);
         }
         else if (renderer is not null) runtime.Log.Log($"Drawing with {renderer}, a software renderer: no multisampling.");
         if (!Raylib.IsWindowReady())
@@ -93,12 +96,27 @@ internal sealed class WindowBackend : IFrameBackend
             return null;
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        SetIcon(runtime);
         // Escape belongs to the game's pause menu, not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         problem = "";
         return new WindowBackend(runtime, options, dataDirectory, fonts.Result, RenderProfile.For(renderer));
+    }
+
+    /// <summary>The window's icon, from the picture beside the executable; without it the window keeps the system's.</summary>
+    private static void SetIcon(GameRuntime runtime)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, IconFile);
+        if (!File.Exists(path))
+        {
+            runtime.Log.LogWarning($"No window icon: '{path}' is missing.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private UiRenderer LoadUi(FontFiles files)
@@ -141,6 +159,7 @@ internal sealed class WindowBackend : IFrameBackend
         bool steady = _lookGuard.Allows(Raylib.GetWindowPosition(), new Vector2(width, height), Raylib.IsWindowFocused());
         bool looking = _cursor.TakeLookDelta();
         _input.Gather(_runtime.Input.Next, scriptOwnsPointer, looking && steady);
+        RaylibGamepad.Gather(_runtime.Input.Next.Gamepad);
         _finalShotDue = lastFrame && _options.ScreenshotPath is not null;
     }
 
@@ -168,10 +187,11 @@ internal sealed class WindowBackend : IFrameBackend
     {
         // First, so the window can still be closed whatever goes wrong below.
         CloseRequested = Raylib.WindowShouldClose();
-        if (WindowKey(KeyCode.F11)) _runtime.App.fullScreen = !_runtime.App.fullScreen;
-        if (WindowKey(KeyCode.F12))
+        var keys = _runtime.Input.Actions;
+        if (WindowKey(keys.KeyOr(HostActions.FullScreen, KeyCode.F11))) _runtime.App.fullScreen = !_runtime.App.fullScreen;
+        if (WindowKey(keys.KeyOr(HostActions.Screenshot, KeyCode.F12)))
             _shots.Add(Path.Combine(_screenshotFolder, $"forecourt-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-        _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetKeyDown(KeyCode.Tab));
+        _cursor.Update(_runtime.Ui.WantsPointer(), _runtime.Input.GetActionDown(HostActions.Cursor, KeyCode.Tab));
         _audio?.Update();
     }
 

@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiWidgets _widgets;
     private float _scale;
     private UiState _ui = null!;
+    private InputState _input = null!;
 
     public UiRenderer(GpuResources gpu, UiFont regular, UiFont bold)
     {
@@ -35,6 +36,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(GameRuntime runtime, double time)
     {
         _ui = runtime.Ui;
+        _input = runtime.Input;
         _scale = _ui.Scale;
         _widgets.Time = time;
         var size = _ui.CanvasSize;
@@ -56,7 +58,7 @@ internal sealed class UiRenderer : IDisposable
         var rect = rt is null || go.GetComponent<Canvas>() is not null ? parentRect : rt.ComputeRect(parentRect);
         var selectable = go.GetComponent<Selectable>();
         if (selectable is { interactable: false }) alpha *= DisabledAlpha;
-        bool hovered = selectable is not null && ReferenceEquals(_ui.Hovered, selectable);
+        bool hovered = selectable is not null && (ReferenceEquals(_ui.Hovered, selectable) || ReferenceEquals(_ui.PadFocus, selectable));
         bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
 
         if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
@@ -70,7 +72,7 @@ internal sealed class UiRenderer : IDisposable
                 _widgets.DrawInputField(field, rect, _scale, alpha);
                 break;
             case Button { enabled: true, hotkeyHint.Length: > 0 } button:
-                childInset = _widgets.DrawKeyCap(button.hotkeyHint, rect, _scale, alpha);
+                childInset = _widgets.DrawKeyCap(button.HintIn(_input), rect, _scale, alpha);
                 break;
         }
         if (go.GetComponent<Text>() is { enabled: true } label)

@@ -4,6 +4,7 @@ using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Game.Scenes.Menu;
 using Forecourt.Game.Scenes.Showcase;
 using Forecourt.Game.Scenes.SplashScreen;
+using Forecourt.Game.Settings;
 
 namespace Forecourt.Game.Scenes;
 
@@ -18,7 +19,10 @@ public static class GameScenes
         scenes.Register(new MenuScene());
         scenes.Register(new GameplayScene());
         scenes.Register(new GaragePreviewScene());
+        scenes.Register(new OfficePreviewScene());
         scenes.Register(new ShowcaseScene());
         foreach (var preview in HubPreviewScene.All) scenes.Register(preview);
+        // The kept canvas (with the settings) exists from the first scene; each scene's player takes the settings.
+        scenes.SceneLoaded += _ => SettingsScreen.Find().ApplyToScene();
     }
 }

@@ -61,12 +61,12 @@ public sealed partial class GameController
             return;
         }
         var bought = carDetail;
-        bool landed = SaveTransaction.Land(() =>
+        bool landed = LandDeal(() =>
         {
             PlayerPrefs.SetInt(bought._name, 1);
             PlayerPrefs.SetInt(PrefKeys.Cash, cash - bought._buyPrice);
             carData?.AddCar(bought);
-        });
+        }, DealerBooks.Instance.Purchase(bought.gameObject.name, bought._buyPrice, cash - bought._buyPrice, DateTime.Now));
         RefreshCash();
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);

@@ -46,13 +46,13 @@ public sealed partial class GameController
             return;
         }
         var bought = carDetail;
-        bool landed = SaveTransaction.Land(() =>
+        bool landed = LandDeal(() =>
         {
             PlayerPrefs.SetInt(PrefKeys.Cash, cash - offer);
             PlayerPrefs.SetInt(bought._name, 1);
             // A car paid for by offer is owned like any other, at the price actually paid.
             carData?.AddCar(bought, offer);
-        });
+        }, DealerBooks.Instance.Purchase(bought.gameObject.name, offer, cash - offer, DateTime.Now));
         carDetailPanel?.SetActive(false);
         pauseBtn?.SetActive(true);
         RefreshCash();
@@ -107,12 +107,13 @@ public sealed partial class GameController
         carSellingPricePanel?.SetActive(false);
         var car = GameObject.Find(record.name);
         // The payment lands in the same change as the sale, so it is written before the sale saves.
-        bool landed = SaveTransaction.Land(() =>
+        int cashAfter = PlayerPrefs.GetInt(PrefKeys.Cash) + amount;
+        bool landed = LandDeal(() =>
         {
             PlayerPrefs.SetInt(record.name, 0);
-            PlayerPrefs.SetInt(PrefKeys.Cash, PlayerPrefs.GetInt(PrefKeys.Cash) + amount);
+            PlayerPrefs.SetInt(PrefKeys.Cash, cashAfter);
             CarData.instance!.SellCar(record);
-        });
+        }, DealerBooks.Instance.Sale(record.name, amount, record.price, cashAfter, DateTime.Now));
         RefreshCash();
         if (landed)
         {

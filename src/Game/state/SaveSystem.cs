@@ -23,13 +23,16 @@ public static class SaveSystem
     /// for the end of the change. False when nothing could be written (logged): the files keep their
     /// last good content.
     /// </summary>
-    public static bool SaveProgress()
+    public static bool SaveProgress() => SaveProgress([]);
+
+    /// <summary>As <see cref="SaveProgress()"/>, with <paramref name="alongside"/> written in the same change.</summary>
+    public static bool SaveProgress(IReadOnlyList<FileChange> alongside)
     {
         if (SaveTransaction.IsOpen) return true;
         var data = SaveData.Instance;
         data.HashOfSaveData = HashGenerator(SaveObjectAsJSON());
         byte[] text = StrictUtf8.GetBytes(JsonUtility.ToJson(data, true));
-        if (PlayerPrefs.TrySaveWith([new FileChange(GetSavePath(), text), new FileChange(GetGoodCopyPath(), text)], out string problem))
+        if (PlayerPrefs.TrySaveWith([new FileChange(GetSavePath(), text), new FileChange(GetGoodCopyPath(), text), .. alongside], out string problem))
             return true;
         Debug.LogError($"The save file could not be written ({problem}); it keeps its last good content.");
         return false;

@@ -11,11 +11,12 @@ public static class SaveTransaction
     internal static bool IsOpen { get; private set; }
 
     /// <summary>
-    /// Makes <paramref name="change"/> in memory, then writes the document and the store as one
-    /// change. When they cannot be written, the store and the owned-car list are put back as they
-    /// were and false is returned.
+    /// Makes <paramref name="change"/> in memory, then writes the document, the store and the
+    /// files of <paramref name="alongside"/> (such as the books' new content) as one change. When
+    /// they cannot be written, the store and the owned-car list are put back as they were and
+    /// false is returned.
     /// </summary>
-    public static bool Land(Action change)
+    public static bool Land(Action change, IReadOnlyList<FileChange>? alongside = null)
     {
         var prefs = PlayerPrefs.TakeSnapshot();
         CarsInfo[] cars = [.. SaveData.Instance.carsInfos];
@@ -31,7 +32,7 @@ public static class SaveTransaction
             throw;
         }
         IsOpen = false;
-        if (SaveSystem.SaveProgress()) return true;
+        if (SaveSystem.SaveProgress(alongside ?? [])) return true;
         PutBack(prefs, cars);
         return false;
     }

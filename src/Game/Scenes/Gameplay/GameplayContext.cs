@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Settings;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Hub;
 using Forecourt.Game.Scenes.Audio;
@@ -87,12 +88,12 @@ internal sealed class GameplayContext
     }
 
     /// <summary>
-    /// Adds a prompt at the foot of the column: pressed with E or a click, and only the first one
+    /// Adds a prompt at the foot of the column: pressed with the Use key (E) or a click, and only the first one
     /// shown takes the key. An area whose prompt is already in the column attaches with <see cref="OnPrompt"/>.
     /// </summary>
     public Button AddPrompt(string name, string caption, Action? handler = null)
     {
-        var prompt = Prompt(PromptColumn, name, new() { Caption = caption, OnClick = handler, Hotkey = KeyCode.E, Hint = "E" });
+        var prompt = Prompt(PromptColumn, name, new() { Caption = caption, OnClick = handler, Hotkey = KeyCode.E, Hint = "E", Action = GameActions.Use });
         _prompts.Add(name, prompt);
         return prompt;
     }

@@ -17,6 +17,7 @@ public sealed class GameplayScene : SceneDefinition
         AudioArea.Build,
         ShowroomArea.Build,
         OfficeArea.Build,
+        BooksArea.Build,
         DrivingArea.Build,
         DoorsAndTrashArea.Build,
         CustomisationArea.Build,

@@ -3,6 +3,7 @@ using Forecourt.Game.Frontend;
 using Forecourt.Game.Scenes.Audio;
 using Forecourt.Game.Scenes.Rewards;
 using Forecourt.Game.Scenes.Ui;
+using Forecourt.Game.Settings;
 using Forecourt.Game.State;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -102,6 +103,8 @@ internal static class MenuPanels
         sound.UiEffectAudio = click;
         sound.BackGroundSlider = VolumeRow(card, "MusicVolume", "Music", 130, sound);
         sound.UiEffectSlider = VolumeRow(card, "EffectsVolume", "Effects", 220, sound);
+        // Display, controls, keys and the master volume live in the game's own settings screen.
+        Button(card, "MoreSettingsButton", At(Top, 0, 282, 260, 50), new() { Caption = "More Settings", OnClick = SettingsScreen.Open });
         Button(card, "SaveSettingsButton", At(Bottom, 0, -36, 260, 60), new() { Caption = "Save", Primary = true, OnClick = sound.SaveSoundSetting });
         return panel;
     }

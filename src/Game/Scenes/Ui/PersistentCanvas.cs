@@ -1,5 +1,6 @@
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
+using Forecourt.Game.Settings;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
 namespace Forecourt.Game.Scenes.Ui;
@@ -22,10 +23,23 @@ public static class PersistentCanvas
         var canvas = Canvas(Name, SortingOrder);
         EngineObject.DontDestroyOnLoad(canvas);
         BuildToast(canvas);
+        SettingsScreenView.Build(canvas).LoadAndApply();
+        BuildControlsOverlay(canvas);
         return canvas;
     }
 
     public static Toast Toast() => Get().GetComponentInChildren<Toast>(includeInactive: true)!;
+
+    private static void BuildControlsOverlay(GameObject canvas)
+    {
+        canvas.AddComponent<SettingsKey>();
+        var overlay = canvas.AddComponent<ControlsOverlay>();
+        var panel = Backing(canvas, "ControlsOverlay", At(Centre, 0, 0, 560, 600), new Color(0.08f, 0.09f, 0.11f, 0.95f));
+        Label(panel, "ControlsTitle", At(Top, 0, 16, 500, 44), UiTheme.Title, "Controls");
+        overlay.list = Label(panel, "ControlsList", At(Top, 0, 70, 500, 510), UiTheme.Body with { Size = 19, Align = TextAnchor.UpperLeft });
+        overlay.panel = panel;
+        panel.SetActive(false);
+    }
 
     private static void BuildToast(GameObject canvas)
     {

@@ -23,6 +23,8 @@ public sealed record ButtonSpec
     public bool Primary { get; init; }
     public KeyCode Hotkey { get; init; } = KeyCode.None;
     public string Hint { get; init; } = "";
+    /// <summary>A named action whose key presses the button in place of <see cref="Hotkey"/> and names its hint.</summary>
+    public string Action { get; init; } = "";
 }
 
 /// <summary>What a text field takes.</summary>
@@ -114,6 +116,7 @@ public static class UiBuilder
         button.pressedColor = spec.Primary ? UiTheme.AccentPressed : UiTheme.Accent;
         button.hotkey = spec.Hotkey;
         button.hotkeyHint = spec.Hint;
+        button.hotkeyAction = spec.Action;
         image.color = button.normalColor;
         if (spec.OnClick is not null) button.onClick.AddListener(spec.OnClick);
         var label = new GameObject(name + "Label", go.transform);

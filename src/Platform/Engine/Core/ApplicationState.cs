@@ -27,6 +27,9 @@ public sealed class ApplicationState
     public int screenHeight { get; set; } = 720;
     public bool fullScreen { get; set; }
 
+    /// <summary>The window and volume settings of the host; a window host puts its own here.</summary>
+    public IHostSettings hostSettings { get; set; } = new RecordedHostSettings();
+
     /// <summary>Starts the browser; replaceable so tests see what would be opened.</summary>
     public Func<string, bool> UrlOpener { get; set; } = url => BrowserLauncher.TryOpen(url, out _);
 
@@ -51,6 +54,7 @@ public static class Application
     public static string identifier => S.identifier;
     public static string version => S.version;
     public static string persistentDataPath => S.persistentDataPath;
+    public static IHostSettings hostSettings => S.hostSettings;
     public static void OpenURL(string url) => S.OpenURL(url);
     public static void Quit() => S.Quit();
 }

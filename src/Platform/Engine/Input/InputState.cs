@@ -27,25 +27,50 @@ public sealed class InputState
 
     public InputFrame Next { get; } = new();
 
-    public bool GetKey(KeyCode key) => _held[(int)key] && !Hidden(key);
-    public bool GetKeyDown(KeyCode key) => _down[(int)key] && !Hidden(key);
-    public bool GetKeyUp(KeyCode key) => _up[(int)key] && !Hidden(key);
+    /// <summary>The keys of named actions; the walking axes read <see cref="AxisActions"/> through it.</summary>
+    public ActionMap Actions { get; set; } = new();
+
+    /// <summary>The buttons that also press named actions.</summary>
+    public Dictionary<string, GamepadButton> GamepadActions { get; } = new(StringComparer.Ordinal);
+
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>The gamepad was used more lately than the keyboard and mouse.</summary>
+    public bool gamepadLastUsed { get; private set; }
+
+    /// <summary>The action's key (or <paramref name="fallback"/> where the map lacks it) or its button is held.</summary>
+    public bool GetAction(string action, KeyCode fallback = KeyCode.None) =>
+        GetKey(Actions.KeyOr(action, fallback)) || (GamepadActions.TryGetValue(action, out var b) && Gamepad.GetButton(b));
+
+    public bool GetActionDown(string action, KeyCode fallback = KeyCode.None) =>
+        GetKeyDown(Actions.KeyOr(action, fallback)) || (GamepadActions.TryGetValue(action, out var b) && Gamepad.GetButtonDown(b));
+
+    public bool GetKey(KeyCode key) => key != KeyCode.None && _held[(int)key] && !Hidden(key);
+    public bool GetKeyDown(KeyCode key) => key != KeyCode.None && _down[(int)key] && !Hidden(key);
+    public bool GetKeyUp(KeyCode key) => key != KeyCode.None && _up[(int)key] && !Hidden(key);
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
     public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
     public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
 
     public float GetAxis(string axis) => axis switch
     {
-        "Horizontal" => Pair(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
-        "Vertical" => Pair(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+        "Horizontal" => Clamp(Walk(AxisActions.Right, KeyCode.D, KeyCode.RightArrow, AxisActions.Left, KeyCode.A, KeyCode.LeftArrow) + Gamepad.leftStick.X),
+        "Vertical" => Clamp(Walk(AxisActions.Forward, KeyCode.W, KeyCode.UpArrow, AxisActions.Back, KeyCode.S, KeyCode.DownArrow) + Gamepad.leftStick.Y),
+        "Throttle" => Clamp(GetAxis("Vertical") + Gamepad.rightTrigger - Gamepad.leftTrigger),
+        "Look X" => Gamepad.rightStick.X,
+        "Look Y" => Gamepad.rightStick.Y,
         "Mouse X" => mouseDelta.X / MouseAxisPixels,
         "Mouse Y" => -mouseDelta.Y / MouseAxisPixels,
         "Mouse ScrollWheel" => mouseWheel * 0.1f,
         _ => throw new ArgumentException($"Input axis {axis} is not set up.", nameof(axis)),
     };
 
-    private float Pair(KeyCode pos, KeyCode pos2, KeyCode neg, KeyCode neg2) =>
-        (GetKey(pos) || GetKey(pos2) ? 1f : 0f) - (GetKey(neg) || GetKey(neg2) ? 1f : 0f);
+    private static float Clamp(float v) => Math.Clamp(v, -1f, 1f);
+
+    // The arrows always walk too; an action map keeps them out of its bindings.
+    private float Walk(string pos, KeyCode posDefault, KeyCode posFixed, string neg, KeyCode negDefault, KeyCode negFixed) =>
+        (GetKey(Actions.KeyOr(pos, posDefault)) || GetKey(posFixed) ? 1f : 0f)
+        - (GetKey(Actions.KeyOr(neg, negDefault)) || GetKey(negFixed) ? 1f : 0f);
 
     private static KeyCode MouseKey(int button) => button switch
     {
@@ -54,6 +79,14 @@ public sealed class InputState
         2 => KeyCode.Mouse2,
         _ => throw new ArgumentOutOfRangeException(nameof(button)),
     };
+
+    /// <summary>The first keyboard key pressed this frame, even one a dialog or text field took; None when none was.</summary>
+    public KeyCode FirstKeyDown()
+    {
+        for (int k = 1; k < (int)KeyCode.Mouse0; k++)
+            if (_down[k]) return (KeyCode)k;
+        return KeyCode.None;
+    }
 
     /// <summary>The UI took a mouse button's press or release this frame: the world does not see it.</summary>
     internal void ConsumePointerButton(int button, bool down, bool up)
@@ -98,6 +131,9 @@ public sealed class InputState
             _held[k] = heldNow;
             anyKeyDown |= _down[k];
         }
+        Gamepad.Sample(n.Gamepad);
+        if (Gamepad.active) gamepadLastUsed = true;
+        else if (anyKeyDown || n.MouseDelta != Vector2.Zero) gamepadLastUsed = false;
         mousePosition = n.MousePosition;
         mouseDelta = n.MouseDelta;
         mouseWheel = n.Wheel;
@@ -105,6 +141,15 @@ public sealed class InputState
         _typed.AddRange(n.Typed);
         n.EndFrame();
     }
+}
+
+/// <summary>The action names the walking axes read from <see cref="InputState.Actions"/>.</summary>
+public static class AxisActions
+{
+    public const string Forward = "Walk forward";
+    public const string Back = "Walk back";
+    public const string Left = "Walk left";
+    public const string Right = "Walk right";
 }
 
 /// <summary>Input gathered by a host for the coming frame.</summary>
@@ -118,6 +163,7 @@ public sealed class InputFrame
     internal readonly List<char> Typed = [];
 
     public Vector2 MousePosition { get; set; }
+    public GamepadFrame Gamepad { get; } = new();
     public Vector2 MouseDelta { get; set; }
     public float Wheel { get; set; }
 

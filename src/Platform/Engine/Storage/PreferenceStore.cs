@@ -64,6 +64,8 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    public IReadOnlyCollection<string> Keys => _entries.Keys;
+
     public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
 
     /// <exception cref="ArgumentOutOfRangeException">The value is NaN or infinite, which JSON cannot hold.</exception>

@@ -28,6 +28,24 @@ public sealed class Button : Selectable
     /// <summary>Text of the key hint, e.g. "E"; empty hides it.</summary>
     public string hotkeyHint { get; set; } = "";
 
+    /// <summary>
+    /// A named action of <see cref="InputState.Actions"/> that presses the button instead of
+    /// <see cref="hotkey"/>: its key (or its gamepad button, when the pad was used last) is the hint.
+    /// </summary>
+    public string hotkeyAction { get; set; } = "";
+
+    public KeyCode HotkeyIn(InputState input) => hotkeyAction.Length > 0 ? input.Actions.KeyOr(hotkeyAction, hotkey) : hotkey;
+
+    public bool HotkeyPressedIn(InputState input) =>
+        hotkeyAction.Length > 0 ? input.GetActionDown(hotkeyAction, hotkey) : hotkey != KeyCode.None && input.GetKeyDown(hotkey);
+
+    public string HintIn(InputState input)
+    {
+        if (hotkeyAction.Length == 0 || hotkeyHint.Length == 0) return hotkeyHint;
+        if (input.gamepadLastUsed && input.GamepadActions.TryGetValue(hotkeyAction, out var pad)) return GamepadNames.Of(pad);
+        return KeyNames.Of(HotkeyIn(input));
+    }
+
     /// <summary>Does what a click does, if the button can take input.</summary>
     public bool Press()
     {

@@ -36,8 +36,11 @@ public sealed class UiState
     /// <summary>Reads the system clipboard; the window host sets it.</summary>
     public Func<string> Clipboard { get; set; } = static () => "";
 
-    public float Scale => ScreenSize.Y / ReferenceHeight;
-    public Vector2 CanvasSize => new(ScreenSize.X / Scale, ReferenceHeight);
+    /// <summary>The player's size for all UI over the size that fits the window's height.</summary>
+    public float UserScale { get; set; } = 1f;
+
+    public float Scale => ScreenSize.Y / ReferenceHeight * UserScale;
+    public Vector2 CanvasSize => ScreenSize / Scale;
 
     public Vector2 ToCanvas(Vector2 screen) => screen / Scale;
 
@@ -120,7 +123,7 @@ public sealed class UiState
     {
         if (!t.gameObject.activeInHierarchy) return false;
         var s = t.gameObject.GetComponent<Selectable>();
-        if (s is { IsLive: true } && (s is not Button b || b.hotkey == KeyCode.None)) return true;
+        if (s is { IsLive: true } && (s is not Button b || (b.hotkey == KeyCode.None && b.hotkeyAction.Length == 0))) return true;
         for (int i = 0; i < t.childCount; i++)
             if (HasClickable(t.GetChild(i))) return true;
         return false;
@@ -155,22 +158,39 @@ public sealed class UiState
     public UiRect RectOf(Component element) =>
         element.GetComponent<RectTransform>()?.GetCanvasRect(CanvasSize) ?? new UiRect(0, 0, CanvasSize.X, CanvasSize.Y);
 
+    /// <summary>
+    /// An open dialog that owns the keyboard while it is active: only its own hotkeys are pressed,
+    /// and the world sees no key (the dialog reads them with <see cref="InputState.FirstKeyDown"/>).
+    /// </summary>
+    public GameObject? Modal { get; set; }
+
+    /// <summary>The button or field the gamepad's d-pad moved to in the open panel; its south button presses it.</summary>
+    public Selectable? PadFocus { get; private set; }
+
+    /// <summary>What the d-pad's up and down, and the shoulders, add to a digits field the pad is typing in.</summary>
+    public const int PadDigitStep = 100, PadDigitBigStep = 1000;
+
     /// <summary>Pointer, keys and typing for this frame; runs right after input is sampled.</summary>
     internal void DispatchInput(InputState input)
     {
+        DispatchPointer(input);
         var blocker = ActiveBlocker();
         if (blocker is null)
         {
-            DispatchPointer(input);
+            if (DispatchGamepad(input.Gamepad)) return;
             if (Focused is { } field) DispatchTyping(input, field);
+            else if (Modal is { activeInHierarchy: true } modal)
+            {
+                if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(modal.transform, input) is { } b) Click(b);
+                input.ConsumeKeys();
+            }
             else DispatchHotkeys(input);
             return;
         }
-        DispatchPointer(input);
         // Whatever the pointer hit, the world beneath the blocker sees no press of its own.
         IsPointerOverUi = true;
         if (Focused is { } focused && Within(focused.transform, blocker.transform)) DispatchTyping(input, focused);
-        else if (input.anyKeyDown && FirstHotkeyButton(blocker.transform, input) is { } b) Click(b);
+        else if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(blocker.transform, input) is { } b) Click(b);
         for (int button = 0; button < _pressBeganOnUi.Length; button++)
             if (input.GetMouseButtonDown(button))
             {
@@ -187,6 +207,71 @@ public sealed class UiState
             if (ReferenceEquals(p, root)) return true;
         return false;
     }
+
+    /// <summary>
+    /// The d-pad steps through the buttons and fields of the topmost panel, south presses the
+    /// button it is on (or starts typing in the field), east presses the panel's Escape button.
+    /// In a digits field, up and down (and the shoulders) count the number up and down. True when
+    /// the pad took this frame's press.
+    /// </summary>
+    private bool DispatchGamepad(GamepadState pad)
+    {
+        if (!pad.connected || !WantsPointer()) { PadFocus = null; return false; }
+        if (Focused is { contentType: InputContentType.Digits } typing && ReferenceEquals(PadFocus, typing) && CountDigits(pad, typing)) return true;
+        var items = PanelSelectables();
+        if (items.Count == 0) { PadFocus = null; return false; }
+        int at = PadFocus is null ? -1 : items.IndexOf(PadFocus);
+        int step = pad.GetButtonDown(GamepadButton.DpadDown) || pad.GetButtonDown(GamepadButton.DpadRight) ? 1
+            : pad.GetButtonDown(GamepadButton.DpadUp) || pad.GetButtonDown(GamepadButton.DpadLeft) ? -1 : 0;
+        if (step != 0)
+        {
+            if (Focused is not null) Focus(null);
+            PadFocus = items[at < 0 ? (step > 0 ? 0 : items.Count - 1) : (at + step + items.Count) % items.Count];
+        }
+        else if (at < 0) PadFocus = null;
+        if (pad.GetButtonDown(GamepadButton.South))
+        {
+            if (PadFocus is Button { IsLive: true } focused) { Click(focused); return true; }
+            if (PadFocus is InputField { IsLive: true } field) { Focus(field); return true; }
+        }
+        if (pad.GetButtonDown(GamepadButton.East) && CancelButton(items) is { } cancel) { Click(cancel); return true; }
+        return false;
+    }
+
+    /// <summary>Up and down on a digits field count it by <see cref="PadDigitStep"/>, the shoulders by <see cref="PadDigitBigStep"/>.</summary>
+    private bool CountDigits(GamepadState pad, InputField field)
+    {
+        int change = (pad.GetButtonDown(GamepadButton.DpadUp) ? PadDigitStep : 0) - (pad.GetButtonDown(GamepadButton.DpadDown) ? PadDigitStep : 0)
+            + (pad.GetButtonDown(GamepadButton.RightShoulder) ? PadDigitBigStep : 0) - (pad.GetButtonDown(GamepadButton.LeftShoulder) ? PadDigitBigStep : 0);
+        if (change == 0) return false;
+        long value = long.TryParse(field.text, out long v) ? v : 0;
+        string next = Math.Max(0, value + change).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (field.characterLimit <= 0 || next.Length <= field.characterLimit) Guard(() => field.text = next);
+        return true;
+    }
+
+    /// <summary>The clickable buttons and fields of the topmost canvas (or open dialog) that has any, in drawing order.</summary>
+    private List<Selectable> PanelSelectables()
+    {
+        var found = new List<Selectable>();
+        if (Modal is { activeInHierarchy: true } modal) { CollectSelectables(modal.transform, found); return found; }
+        for (int c = _canvases.Count - 1; c >= 0 && found.Count == 0; c--)
+            if (_canvases[c].isActiveAndEnabled) CollectSelectables(_canvases[c].transform, found);
+        return found;
+    }
+
+    private static void CollectSelectables(Transform t, List<Selectable> found)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        switch (t.gameObject.GetComponent<Selectable>())
+        {
+            case Button { IsLive: true, hotkey: KeyCode.None or KeyCode.Escape, hotkeyAction.Length: 0 } b: found.Add(b); break;
+            case InputField { IsLive: true } f: found.Add(f); break;
+        }
+        for (int i = 0; i < t.childCount; i++) CollectSelectables(t.GetChild(i), found);
+    }
+
+    private static Button? CancelButton(List<Selectable> items) => items.OfType<Button>().FirstOrDefault(b => b.hotkey == KeyCode.Escape);
 
     private void DispatchPointer(InputState input)
     {
@@ -261,7 +346,7 @@ public sealed class UiState
 
     private void DispatchHotkeys(InputState input)
     {
-        if (!input.anyKeyDown) return;
+        if (!input.anyKeyDown && !input.Gamepad.anyButtonDown) return;
         // The top canvas first, so a dialog's key beats a prompt beneath it.
         for (int c = _canvases.Count - 1; c >= 0; c--)
         {
@@ -278,7 +363,7 @@ public sealed class UiState
     private static Button? FirstHotkeyButton(Transform t, InputState input)
     {
         if (!t.gameObject.activeInHierarchy) return null;
-        if (t.gameObject.GetComponent<Button>() is { IsLive: true, hotkey: not KeyCode.None } b && input.GetKeyDown(b.hotkey)) return b;
+        if (t.gameObject.GetComponent<Button>() is { IsLive: true } b && b.HotkeyPressedIn(input)) return b;
         for (int i = 0; i < t.childCount; i++)
             if (FirstHotkeyButton(t.GetChild(i), input) is { } found) return found;
         return null;

@@ -4,7 +4,8 @@ using Forecourt.Engine;
 namespace Forecourt.Packages;
 
 /// <summary>
-/// A player on foot seen in first person. W A S D or the arrows walk, Shift runs, Space jumps;
+/// A player on foot seen in first person. W A S D or the arrows walk, Shift runs, Space jumps (the
+/// <see cref="Input.actions"/> may put those on other keys, and a gamepad's sticks walk and look);
 /// the mouse turns the body (yaw) and tilts <see cref="playerCamera"/> (pitch) while the pointer is
 /// captured; the left mouse button uses the <see cref="IInteractable"/> in view; walking into an
 /// <see cref="ICollectable"/> collects it. The object needs an upright <see cref="CapsuleCollider"/>
@@ -25,6 +26,10 @@ public sealed class FirstPersonCharacter : Component
     /// <summary>The eye: a camera on a child object at eye height. Without it there is no pitch and no interacting.</summary>
     public Camera? playerCamera;
 
+    public const string RunAction = "Run";
+    public const string JumpAction = "Jump";
+    public const string InteractAction = "Interact";
+
     public float walkSpeed = 4f;
     public float runSpeed = 7f;
     /// <summary>Metres the feet rise at the top of a jump.</summary>
@@ -33,6 +38,10 @@ public sealed class FirstPersonCharacter : Component
     public float gravity = 20f;
     /// <summary>Degrees of turn per pixel of mouse movement.</summary>
     public float mouseSensitivity = 0.15f;
+    /// <summary>Moving the mouse (or stick) up looks down.</summary>
+    public bool invertLook;
+    /// <summary>Degrees per second of turn with a look stick pushed all the way.</summary>
+    public float stickLookSpeed = 150f;
     /// <summary>Furthest the view tilts up or down, in degrees.</summary>
     public float pitchLimit = 85f;
     /// <summary>Steepest slope, in degrees, that can be walked up; steeper ground slides the player down.</summary>
@@ -108,7 +117,7 @@ public sealed class FirstPersonCharacter : Component
     protected internal override void Update()
     {
         RunHook();
-        if (Input.GetMouseButtonDown(0)) TryInteract();
+        if (Input.GetActionDown(InteractAction, KeyCode.Mouse0)) TryInteract();
 
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
@@ -166,6 +175,9 @@ public sealed class FirstPersonCharacter : Component
             yawDelta = -Input.GetAxis("Mouse X") * degreesPerAxisUnit;
             pitchDelta = Input.GetAxis("Mouse Y") * degreesPerAxisUnit;
         }
+        yawDelta -= Input.GetAxis("Look X") * stickLookSpeed * Time.deltaTime;
+        pitchDelta += Input.GetAxis("Look Y") * stickLookSpeed * Time.deltaTime;
+        if (invertLook) pitchDelta = -pitchDelta;
 
         // Keeps the body upright too, after riding in something that tilted it.
         if (yawDelta != 0f || transform.up.Y < 0.9999f)
@@ -203,7 +215,7 @@ public sealed class FirstPersonCharacter : Component
 
         float vy = _velocity.Y;
         bool jumped = false;
-        if (wasGrounded && jumpHeight > 0f && Input.GetKeyDown(KeyCode.Space))
+        if (wasGrounded && jumpHeight > 0f && Input.GetActionDown(JumpAction, KeyCode.Space))
         {
             vy = MathF.Sqrt(2f * gravity * jumpHeight);
             jumped = true;
@@ -249,7 +261,7 @@ public sealed class FirstPersonCharacter : Component
         return wish.LengthSquared() > 1f ? Vector3.Normalize(wish) : wish;
     }
 
-    private static bool Running => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+    private static bool Running => Input.GetAction(RunAction, KeyCode.LeftShift);
 
     private void WarnNoCapsuleOnce()
     {

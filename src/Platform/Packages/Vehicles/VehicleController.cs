@@ -17,6 +17,8 @@ namespace Forecourt.Packages;
 /// </remarks>
 public sealed class VehicleController : Component
 {
+    public const string HandbrakeAction = "Handbrake";
+
     public List<Transform> wheels = [];
     public float wheelRadius = 0.35f;
     /// <summary>Forward speed limit, metres per second.</summary>
@@ -132,9 +134,9 @@ public sealed class VehicleController : Component
         bool handbrake = false;
         if (canControl)
         {
-            throttle = Input.GetAxis("Vertical");
+            throttle = Input.GetAxis("Throttle");
             steer = Input.GetAxis("Horizontal");
-            handbrake = Input.GetKey(KeyCode.Space);
+            handbrake = Input.GetAction(HandbrakeAction, KeyCode.Space);
             if (throttle != 0f && !engineRunning) StartEngine();
         }
         if (!engineRunning) throttle = 0f;

@@ -1,5 +1,6 @@
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
+using Forecourt.Game.Settings;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -8,6 +9,8 @@ namespace Forecourt.Game.Scenes.Gameplay.Areas;
 /// <summary>Getting in and out of a bought car, and the driving screen.</summary>
 internal static class DrivingArea
 {
+    public const string DriveHelp = "{Walk forward}/{Walk back}  drive & brake     {Walk left}/{Walk right}  steer     {Handbrake}  handbrake";
+
     public static void Build(GameplayContext ctx)
     {
         var gc = ctx.Controller;
@@ -20,9 +23,12 @@ internal static class DrivingArea
         getOut.playerCanvas = ctx.PlayerCanvas;
         getOut.carCanvas = ctx.CarCanvas;
 
-        Button(ctx.CarCanvas, "GetOutButton", At(BottomRight, -24, -24, 200, 60), new() { Caption = "Get Out", OnClick = getOut.GetOutCar, Hotkey = KeyCode.F, Hint = "F" });
+        Button(ctx.CarCanvas, "GetOutButton", At(BottomRight, -24, -24, 200, 60), new() { Caption = "Get Out", OnClick = getOut.GetOutCar, Hotkey = KeyCode.F, Hint = "F", Action = GameActions.GetOut });
         var help = Backing(ctx.CarCanvas, "DriveHelp", At(BottomLeft, 20, -24, 520, 44));
-        Label(help, "DriveHelpText", At(Centre, 0, 0, 500, 40), UiTheme.SmallCentred, "W/S  drive & brake     A/D  steer     Space  handbrake");
+        var helpText = Label(help, "DriveHelpText", At(Centre, 0, 0, 500, 40), UiTheme.SmallCentred);
+        var hint = helpText.gameObject.AddComponent<KeyHintText>();
+        hint.template = DriveHelp;
+        hint.gamepadTemplate = "RT/LT  drive & brake     left stick  steer     {Handbrake}  handbrake";
 
         WorldRecovery.Attach(gc, ctx.Hub.PlayArea, ctx.Hub.CarsForSale.Select(c => c.Engine));
     }

@@ -1,9 +1,10 @@
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
-using Forecourt.Game.State;
 using Forecourt.Game.Scenes.Menu;
 using Forecourt.Game.Scenes.Rewards;
 using Forecourt.Game.Scenes.Ui;
+using Forecourt.Game.Settings;
+using Forecourt.Game.State;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
 namespace Forecourt.Game.Scenes.Gameplay.Areas;
@@ -23,9 +24,10 @@ internal static class HudArea
         var diamonds = Panel(screen, "DiamondPanel", At(TopLeft, 260, 20, 190, 56));
         MenuPanels.WalletEntry(diamonds, "TotalDiamonds", 14, PrefKeys.Diamonds, RewardIcons.Diamond());
 
-        // Esc or a click on it opens the pause menu; the pause area attaches the handler.
-        var pause = Button(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), new() { Caption = "Esc  Menu", Hotkey = KeyCode.Escape });
+        // The pause key or a click on it opens the pause menu; the pause area attaches the handler.
+        var pause = Button(screen, "PauseButton", At(TopRight, -20, 20, 110, 44), new() { Caption = "Esc  Menu", Hotkey = KeyCode.Escape, Action = GameActions.Pause });
         pause.normalColor = UiTheme.Panel;
+        pause.GetComponentInChildren<Text>()!.gameObject.AddComponent<KeyHintText>().template = "{Pause}  Menu";
         gc.pauseBtn = pause.gameObject;
 
         Backing(screen, "Crosshair", At(Centre, 0, 0, 8, 8), new Color(1, 1, 1, 0.85f), 4);

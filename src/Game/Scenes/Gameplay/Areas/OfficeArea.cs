@@ -26,12 +26,13 @@ internal static class OfficeArea
         var gc = ctx.Controller;
         var root = ctx.AddPanel("ComputerPanel");
         gc.ComputerPanel = root;
-        var card = Panel(root, "ComputerCard", At(Centre, 0, 0, 520, 400));
+        var card = Panel(root, "ComputerCard", At(Centre, 0, 0, 520, 530));
         Label(card, "ComputerTitle", At(Top, 0, 24, 460, 48), UiTheme.Title, "Office Computer");
         Button(card, "PurchasedCarsButton", At(Top, 0, 96, 360, 60), new() { Caption = "Purchased Cars", OnClick = gc.OpenPurchazedCarsPanel, Primary = true });
         var nameButton = Button(card, "NameShowroomButton", At(Top, 0, 166, 360, 60), new() { Caption = "Name the Showroom" });
         Button(card, "WallTexturesButton", At(Top, 0, 236, 360, 60), new() { Caption = "Garage Walls", OnClick = gc.changeWallstexture });
-        Button(card, "CloseComputerButton", At(Top, 0, 316, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
+        // The books and the settings take the two places between the walls and Log Off.
+        Button(card, "CloseComputerButton", At(Top, 0, 446, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
         return (root, nameButton);
     }
 

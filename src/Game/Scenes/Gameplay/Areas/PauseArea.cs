@@ -2,6 +2,7 @@ using Forecourt.Engine;
 using Forecourt.Game.Daytime;
 using Forecourt.Game.Scenes.Loading;
 using Forecourt.Game.Scenes.Ui;
+using Forecourt.Game.Settings;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
 namespace Forecourt.Game.Scenes.Gameplay.Areas;
@@ -21,12 +22,13 @@ internal static class PauseArea
         host.AddComponent<InterstitialTimer>();
 
         var panel = ctx.AddPanel(PanelName);
-        var card = Panel(panel, "PauseCard", At(Centre, 0, 0, 460, 470));
+        var card = Panel(panel, "PauseCard", At(Centre, 0, 0, 460, 550));
         Backing(card, "PauseEdge", At(Top, 0, 0, 460, 6), UiTheme.Accent, 3);
         Label(card, "PauseTitle", At(Top, 0, 26, 400, 56), UiTheme.Title, "Paused");
         (string caption, string name, Action handler, bool primary, KeyCode key)[] buttons =
         [
             ("Resume", "ResumeButton", pause.ResumeBtn, true, KeyCode.Escape),
+            ("Settings", "SettingsButton", SettingsScreen.Open, false, KeyCode.None),
             ("Restart", "RestartButton", pause.RestartBtn, false, KeyCode.None),
             ("Main Menu", "HomeButton", pause.HomeBtn, false, KeyCode.None),
             ("Quit Game", "QuitButton", pause.QuitBtn, false, KeyCode.None),

@@ -1,0 +1,13 @@
+namespace Forecourt.Engine;
+
+/// <summary>The UI settings of the runtime running on this thread.</summary>
+public static class UiScreen
+{
+    private static UiState S => GameRuntime.Require().Ui;
+
+    /// <summary>The player's UI size over the one that fits the window.</summary>
+    public static float userScale { get => S.UserScale; set => S.UserScale = value; }
+
+    /// <summary>The open dialog that owns the keyboard (<see cref="UiState.Modal"/>).</summary>
+    public static GameObject? modal { get => S.Modal; set => S.Modal = value; }
+}

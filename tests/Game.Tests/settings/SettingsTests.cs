@@ -1,0 +1,140 @@
+using Forecourt.Engine;
+using Forecourt.Game.Garage;
+using Forecourt.Game.Scenes.Ui;
+using Forecourt.Game.Settings;
+using Forecourt.Game.State;
+using Forecourt.Game.Tests.Garage;
+
+namespace Forecourt.Game.Tests.Settings;
+
+public sealed class SettingsTests
+{
+    private static SettingsScreen Screen(GameHost game)
+    {
+        SettingsScreen? screen = null;
+        game.Host.Build(() => screen = SettingsScreen.Find());
+        return screen!;
+    }
+
+    [Fact]
+    public void Settings_and_keys_survive_a_restart_and_are_applied_at_once()
+    {
+        string dir = Scenes.GameplaySession.NewDataDirectory();
+        using (var game = new GameHost(dir))
+        {
+            var screen = Screen(game);
+            screen.Change(s => (s.Borderless, s.WindowWidth, s.WindowHeight, s.FrameCap) = (true, 1920, 1080, 144));
+            screen.CycleUiScale();
+            screen.StepMaster(-1);
+            screen.Bind(Packages.FirstPersonCharacter.JumpAction, KeyCode.G);
+            Assert.Equal(KeyCode.G, Input.actions.KeyFor("Jump"));
+            Assert.Equal(0.7f, UiScreen.userScale);
+            game.Host.Step();
+        }
+        using (var game = new GameHost(dir))
+        {
+            var screen = Screen(game);
+            var host = (RecordedHostSettings)Application.hostSettings;
+            Assert.Equal(new DisplayMode(true, 1920, 1080, true, 144), host.Display);
+            Assert.Equal(0.9f, host.MasterVolume, 3);
+            Assert.Equal(0.7f, screen.settings.UiScale);
+            Assert.Equal(KeyCode.G, Input.actions.KeyFor("Jump"));
+            Assert.DoesNotContain(game.Log, l => l.Contains("damaged"));
+        }
+    }
+
+    public static TheoryData<string, Action> Damaged => new()
+    {
+        { SettingsKeys.WindowWidth, () => PlayerPrefs.SetInt(SettingsKeys.WindowWidth, 50) },
+        { SettingsKeys.FrameCap, () => PlayerPrefs.SetInt(SettingsKeys.FrameCap, 75) },
+        { SettingsKeys.UiScale, () => PlayerPrefs.SetFloat(SettingsKeys.UiScale, 3.3f) },
+        { SettingsKeys.VSync, () => PlayerPrefs.SetString(SettingsKeys.VSync, "yes") },
+        { SettingsKeys.MasterVolume, () => PlayerPrefs.SetFloat(SettingsKeys.MasterVolume, -1f) },
+        { SettingsKeys.MouseSensitivity, () => PlayerPrefs.SetFloat(SettingsKeys.MouseSensitivity, 5f) },
+        { SettingsKeys.WalkingFov, () => PlayerPrefs.SetInt(SettingsKeys.WalkingFov, 70) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_or_out_of_range_setting_falls_back_to_its_default_with_a_log_line(string key, Action damage)
+    {
+        using var game = new GameHost();
+        game.Host.Build(() => { });
+        damage();
+
+        var loaded = PlayerSettings.Load();
+
+        Assert.Equal(Describe(new PlayerSettings()), Describe(loaded));
+        Assert.Contains(game.Log, l => l.Contains(key) && l.Contains("default"));
+    }
+
+    [Fact]
+    public void A_stored_key_that_cannot_be_used_is_dropped_with_a_log_line()
+    {
+        using var game = new GameHost();
+        game.Runtime.Prefs.SetString(SettingsKeys.Binding("Jump"), "Banana");
+        game.Runtime.Prefs.SetString(SettingsKeys.Binding("Use"), "F1");
+        Screen(game);
+        Assert.Equal((KeyCode.Space, KeyCode.E), (Input.actions.KeyFor("Jump"), Input.actions.KeyFor("Use")));
+        Assert.Equal(2, game.Log.Count(l => l.StartsWith("Key setting ignored")));
+    }
+
+    [Fact]
+    public void Starting_over_removes_the_progress_and_keeps_the_settings()
+    {
+        using var game = new GameHost();
+        var f = GarageFixture.Build(game, 20000, ("Corvan Estate", 9800));
+        f.Buy(0);
+        PlayerPrefs.SetString(PrefKeys.ShowRoomName, "Mine");
+        PlayerPrefs.SetFloat(PrefKeys.MusicVolume, 0.4f);
+        PlayerPrefs.SetInt("FirstPlay", -1);
+        var screen = SettingsScreen.Find();
+        screen.Bind("Jump", KeyCode.G);
+        screen.StepFov(1);
+        string walls = Path.Combine(game.DataPath, "walls", StartOver.WallTextureFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(walls)!);
+        File.WriteAllText(walls, "x");
+
+        Assert.True(StartOver.Clear());
+
+        Assert.All(new[] { PrefKeys.Cash, PrefKeys.ShowRoomName, "Corvan Estate", PrefKeys.CashAdded }, k => Assert.False(PlayerPrefs.HasKey(k), k));
+        Assert.Equal("G", PlayerPrefs.GetString(SettingsKeys.Binding("Jump")));
+        Assert.Equal(70f, PlayerPrefs.GetFloat(SettingsKeys.WalkingFov));
+        Assert.Equal(0.4f, PlayerPrefs.GetFloat(PrefKeys.MusicVolume));
+        Assert.Equal(-1, PlayerPrefs.GetInt("FirstPlay"));
+        Assert.Empty(DealerBooks.Instance.Lines);
+        Assert.False(File.Exists(walls));
+
+        // What is on disk agrees: a new process finds no cars and empty books.
+        Assert.DoesNotContain("Corvan Estate", File.ReadAllText(game.SavePath));
+        Assert.DoesNotContain("Corvan Estate", File.ReadAllText(DealerBooks.Instance.FilePath));
+        Assert.DoesNotContain("\"cash\"", File.ReadAllText(game.Runtime.Prefs.FilePath));
+    }
+
+    [Fact]
+    public void While_a_key_is_awaited_esc_cancels_it_except_for_pause_which_takes_it()
+    {
+        using var game = new GameHost();
+        var screen = Screen(game);
+        screen.Show();
+        screen.Bind(GameActions.Pause, KeyCode.P);
+
+        screen.Listen("Jump");
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.Equal((KeyCode.Space, true), (Input.actions.KeyFor("Jump"), screen.gameObject.activeSelf));
+
+        screen.Listen(GameActions.Pause);
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(KeyCode.Escape, Input.actions.KeyFor(GameActions.Pause));
+
+        screen.Listen("Jump");
+        game.Host.PressKey(KeyCode.J);
+        Assert.Equal(KeyCode.J, Input.actions.KeyFor("Jump"));
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(screen.gameObject.activeSelf);
+        Assert.Null(UiScreen.modal);
+    }
+
+    private static string Describe(PlayerSettings s) =>
+        $"{s.Borderless} {s.WindowWidth} {s.WindowHeight} {s.VSync} {s.FrameCap} {s.UiScale} {s.MouseSensitivity} {s.InvertLook} {s.WalkingFov} {s.MasterVolume}";
+}
