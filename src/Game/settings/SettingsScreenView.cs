@@ -16,7 +16,8 @@ public static class SettingsScreenView
     {
         var root = Backdrop(canvas, SettingsScreen.ObjectName);
         var screen = root.AddComponent<SettingsScreen>();
-        var card = Panel(root, "SettingsCard", At(Centre, 0, 0, 1000, 660));
+        // Opaque: the screen opens over other panels (the pause menu), which must not show through.
+        var card = Panel(root, "SettingsCard", At(Centre, 0, 0, 1000, 660), UiTheme.Panel.WithAlpha(1f));
         Label(card, "SettingsTitle", At(TopLeft, 32, 20, 400, 48), UiTheme.Title with { Align = TextAnchor.MiddleLeft }, "Settings");
         screen.tabs = [.. TabNames.Select((name, i) =>
             Button(card, name + "Tab", At(TopLeft, 32 + i * 150, 76, 140, 44), new() { Caption = name, OnClick = () => screen.ShowPane(i) }))];
