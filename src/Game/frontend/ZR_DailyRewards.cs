@@ -15,6 +15,8 @@ public sealed class ZR_DailyRewards : Component
 
     public static ZR_DailyRewards? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public GameObject? rewardsCanvas;
     public GameObject? remainingTimeObject;
     public GameObject? claimButton;
