@@ -1,14 +1,17 @@
 using System.Runtime.CompilerServices;
 using Forecourt.Engine;
+using Forecourt.Game.Frontend;
 using Forecourt.Game.Hub;
 using Forecourt.Game.Scenes;
-using Forecourt.Game.Frontend;
 using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Game.Scenes.Menu;
 
 namespace Forecourt.Game.Tests.Scenes;
 
-/// <summary>A scene that was left must not stay reachable: its meshes and materials hold GPU resources.</summary>
+/// <summary>
+/// A left scene must become garbage: its meshes, materials and textures hold GPU memory in the
+/// window, which frees them only once the game lets go of them.
+/// </summary>
 public sealed class LeftSceneReleaseTests
 {
     [Theory]
@@ -19,19 +22,13 @@ public sealed class LeftSceneReleaseTests
         using var game = new GameHost();
         GameScenes.RegisterAll(game.Runtime.Scenes);
         var host = game.Host;
-        var refs = LoadAndTrack(host, hub);
+        host.Load(hub);
+        var tracked = Track(host);
         host.StepSeconds(2f);
         host.Build(() => new GameObject("Nothing"), "Empty");
         host.Step(3);
-        if (Environment.GetEnvironmentVariable("DIAG_SKY") == "1") host.Runtime.Render.skybox = null;
 
-        ForceCollection();
-        var alive = Alive(refs);
-        refs[^1].Target.TryGetTarget(out var first);
-        var roots = new List<(string, object)> { ("runtime", host.Runtime) };
-        roots.AddRange(PathFinderDiag.Statics(typeof(GameScenes).Assembly, typeof(GameObject).Assembly));
-        var path = first is null ? "-" : PathFinderDiag.Find(roots, o => ReferenceEquals(o, first));
-        Assert.True(alive.Count == 0, $"PATH {path} ;; {alive.Count} of {refs.Count} still alive: {string.Join(", ", alive.Take(20))}");
+        AssertCollected(host, tracked);
     }
 
     [Fact]
@@ -46,74 +43,53 @@ public sealed class LeftSceneReleaseTests
         host.Click("CloseRewardsButton");
         host.Click("PlayButton");
         Assert.True(host.RunUntil(() => game.Runtime.Scenes.ActiveScene.name == GameplayScene.SceneName && !LoadingManager.instance!.LoadingPanel!.activeSelf, maxFrames: 900));
-        var refs = Track(host);
+        var tracked = Track(host);
         host.StepSeconds(1f);
         host.PressKey(KeyCode.Escape);
         host.Click("HomeButton");
         Assert.True(host.RunUntil(() => game.Runtime.Scenes.ActiveScene.name == MenuScene.SceneName && !LoadingManager.instance!.LoadingPanel!.activeSelf, maxFrames: 900));
         host.Step(3);
 
-        ForceCollection();
-        var alive = Alive(refs);
-        refs[^1].Target.TryGetTarget(out var first);
-        var roots = new List<(string, object)> { ("runtime", host.Runtime) };
-        roots.AddRange(PathFinderDiag.Statics(typeof(GameScenes).Assembly, typeof(GameObject).Assembly));
-        var path = first is null ? "-" : PathFinderDiag.Find(roots, o => ReferenceEquals(o, first));
-        Assert.True(alive.Count == 0, $"PATH {path} ;; {alive.Count} of {refs.Count} still alive: {string.Join(", ", alive.Take(20))}");
+        AssertCollected(host, tracked);
     }
 
-    [Fact]
-    public void Control_plain_scene()
-    {
-        using var game = new GameHost();
-        var host = game.Host;
-        host.Register(new DelegateScene("Plain", () =>
-        {
-            var go = new GameObject("Box");
-            var r = go.AddComponent<MeshRenderer>();
-            r.mesh = new Mesh("BoxMesh");
-            r.sharedMaterial = new Material("BoxMat");
-        }));
-        var refs = LoadAndTrack(host, "Plain");
-        host.Build(() => new GameObject("Nothing"), "Empty");
-        host.Step(3);
-        ForceCollection();
-        var alive = Alive(refs);
-        Assert.True(alive.Count == 0, $"{alive.Count} of {refs.Count} still alive: {string.Join(", ", alive.Take(20))}");
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<(string Name, WeakReference<object> Target)> LoadAndTrack(HeadlessHost host, string scene)
-    {
-        host.Load(scene);
-        host.Step(3);
-        return Track(host);
-    }
-
+    /// <summary>Weak references to every object of the scene now loaded and to its meshes, materials and textures.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<(string Name, WeakReference<object> Target)> Track(HeadlessHost host)
     {
-        var refs = new List<(string, WeakReference<object>)>();
+        var tracked = new List<(string, WeakReference<object>)>();
+        void Add(string kind, EngineObject o) => tracked.Add(($"{kind} {o.name}", new WeakReference<object>(o)));
         foreach (var go in host.Runtime.AllObjects.ToList())
-        foreach (var r in go.GetComponents<MeshRenderer>())
         {
-            if (r.mesh is { } mesh) refs.Add(("mesh " + mesh.name, new WeakReference<object>(mesh)));
-            foreach (var m in r.sharedMaterials) refs.Add(("material " + m.name, new WeakReference<object>(m)));
+            Add("object", go);
+            foreach (var r in go.GetComponents<MeshRenderer>())
+            {
+                if (r.mesh is { } mesh) Add("mesh", mesh);
+                foreach (var m in r.sharedMaterials)
+                {
+                    Add("material", m);
+                    if (m.mainTexture is { } t) Add("texture", t);
+                }
+            }
+            foreach (var image in go.GetComponents<Image>())
+                if (image.sprite is { } sprite) Add("texture", sprite.texture);
         }
-        refs.Add(("last object", new WeakReference<object>(host.Runtime.AllObjects[^1])));
-        return refs;
+        return tracked;
     }
 
-    /// <summary>What is still reachable, leaving out objects kept alive across loads on purpose.</summary>
-    private static List<string> Alive(List<(string Name, WeakReference<object> Target)> refs) =>
-        [.. refs.Where(r => r.Target.TryGetTarget(out var o) && !(o is GameObject go && go)).Select(r => r.Name)];
-
-    private static void ForceCollection()
+    /// <summary>Nothing tracked outlives a collection except objects kept across loads on purpose; else names the holder.</summary>
+    private static void AssertCollected(HeadlessHost host, List<(string Name, WeakReference<object> Target)> tracked)
     {
         for (int i = 0; i < 3; i++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
+        var alive = tracked.Where(t => t.Target.TryGetTarget(out var o) && !(o is GameObject go && go)).ToList();
+        if (alive.Count == 0) return;
+        alive[0].Target.TryGetTarget(out var first);
+        var path = ReferencePath.From(host.Runtime, typeof(GameScenes).Assembly, typeof(GameObject).Assembly).To(first!);
+        Assert.Fail($"{alive.Count} of {tracked.Count} still reachable ({string.Join(", ", alive.Take(10).Select(a => a.Name))}), "
+            + $"the first through {path}");
     }
 }
