@@ -126,6 +126,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Back to the state raylib's own 2D drawing expects.</summary>
     public void EndFrame()
     {
+        // A program unused in the next scene would otherwise keep its last material, and that
+        // material's texture, of the scene left behind.
+        foreach (var shader in _shaders.Values) shader.CurrentMaterial = null;
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();

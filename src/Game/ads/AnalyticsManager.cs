@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Globalization;
 using Forecourt.Engine;
 using Forecourt.Packages.Analytics;
@@ -8,6 +9,8 @@ namespace Forecourt.Game.Ads;
 public sealed class AnalyticsManager : Component
 {
     public static AnalyticsManager? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     protected override void Start() => instance = this;
 

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 
 namespace Forecourt.Game.Customisation;
@@ -6,6 +7,8 @@ namespace Forecourt.Game.Customisation;
 public sealed class CameraFOV : Component
 {
     public static CameraFOV? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     public Camera? _camera;
     public float currentFOV;

@@ -15,6 +15,8 @@ public sealed class Customization : Component
 
     public static Customization? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public GameCenter? gameCenter;
     public Text? cashText, diamondText;
     public Text? BodyPaintPriceText; public GameObject? BodyPaintSaveBtn, BodyPaintBuyBtn;

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
 using Forecourt.Packages;
@@ -8,6 +9,8 @@ namespace Forecourt.Game.Customisation;
 public sealed class Customization_Trigger : Component
 {
     public static Customization_Trigger? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     public GameObject? storedcar;
     /// <summary>Shown while the bay stands empty.</summary>

@@ -9,6 +9,8 @@ public sealed class NumberPlateManager : Component
 {
     public static NumberPlateManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public int[] price = [];
     public int numberplateIndex;
 

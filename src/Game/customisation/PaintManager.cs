@@ -8,6 +8,8 @@ public sealed class PaintManager : Component
 {
     public static PaintManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public Color[] BodyPaint = [];
     public int[] price = [];
     public int paintIndex;

@@ -9,6 +9,8 @@ public sealed class RimsManager : Component
 {
     public static RimsManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public int[] price = [];
     public int rimIndex;
 

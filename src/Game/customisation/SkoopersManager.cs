@@ -8,6 +8,8 @@ public sealed class SkoopersManager : Component
 {
     public static SkoopersManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public int[] price = [];
     public int skooperIndex;
 

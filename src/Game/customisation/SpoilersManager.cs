@@ -8,6 +8,8 @@ public sealed class SpoilersManager : Component
 {
     public static SpoilersManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public int[] price = [];
     public int spoilerIndex;
 

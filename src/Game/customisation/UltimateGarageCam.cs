@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Numerics;
 using Forecourt.Engine;
 
@@ -14,6 +15,8 @@ public sealed class UltimateGarageCam : Component
     public const string MainCameraTag = "MainCamera";
 
     public static UltimateGarageCam? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     public Transform? MainTarget;
     public Transform? DefaultPosition;

@@ -9,6 +9,8 @@ public sealed class VinylManager : Component
 {
     public static VinylManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public List<Texture2D> vinylMap = [];
     public int[] price = [];
     public int vinylIndex;

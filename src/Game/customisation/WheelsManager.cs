@@ -9,6 +9,8 @@ public sealed class WheelsManager : Component
 {
     public static WheelsManager? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public List<MeshRenderer> carWheels = [];
     public Material? WheelMat;
     public List<Texture2D> baseMap = [];

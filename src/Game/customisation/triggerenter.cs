@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
 
@@ -8,6 +9,8 @@ namespace Forecourt.Game.Customisation;
 public sealed class triggerenter : Component
 {
     public static triggerenter? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     public GameObject? storedCar;
     /// <summary>Shown while the booth is empty.</summary>

@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using System.Collections;
 using Forecourt.Engine;
 using Forecourt.Game.Ads;
@@ -15,6 +16,8 @@ public sealed class LoadingManager : Component
     public const float FillPerSecond = 0.1f;
 
     public static LoadingManager? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     private string SceneName = "";
     public GameObject? LoadingPanel;

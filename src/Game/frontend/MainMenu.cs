@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Game.Ads;
 
@@ -9,6 +10,8 @@ public sealed class MainMenu : Component
     public const string PlayScene = "Gameplay";
 
     public static MainMenu? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     public GameObject? mainMenuPanel;
     public GameObject? exitPanel;

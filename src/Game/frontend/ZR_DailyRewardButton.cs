@@ -23,7 +23,8 @@ public sealed class ZR_DailyRewardButton : Component
     public Color normalTint = Color.white;
     public Color disabledTint = new(1f, 1f, 1f, 0.35f);
 
-    protected override void Start() => UpdateButtonUI();
+    // Awake, not Start: a panel opened mid-frame is drawn that frame, before its Start runs.
+    protected override void Awake() => UpdateButtonUI();
 
     public void UpdateButtonUI()
     {

@@ -15,6 +15,8 @@ public sealed class ZR_DailyRewards : Component
 
     public static ZR_DailyRewards? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public GameObject? rewardsCanvas;
     public GameObject? remainingTimeObject;
     public GameObject? claimButton;
@@ -42,16 +44,17 @@ public sealed class ZR_DailyRewards : Component
     protected override void OnEnable()
     {
         instance = this;
-        // Deactivation stopped the checks; a calendar shown again checks again at once.
-        if (!_started) return;
+        // The first enable settles the claim button and the countdown before the panel's first
+        // drawn frame (Start would come a frame late when it opens mid-frame); later ones resume
+        // the checks that deactivation stopped.
+        if (!_started)
+        {
+            _started = true;
+            Initialize();
+            return;
+        }
         StopAllCoroutines();
         StartCoroutine(CheckForRewards());
-    }
-
-    protected override void Start()
-    {
-        _started = true;
-        Initialize();
     }
 
     protected override void Update() => ScheduleTime();

@@ -9,6 +9,8 @@ public sealed class CarData : Component
 {
     public static CarData? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public List<CarsInfo> carsInfos = [];
     public List<GameObject> carCredentials = [];
     public List<Text> carsText = [];

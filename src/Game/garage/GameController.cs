@@ -17,6 +17,8 @@ public sealed partial class GameController : Component
 
     public static GameController? instance;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
+
     public GameObject? player;
     public Transform? spawnpoint;
     public Transform? carSpawnPoint;

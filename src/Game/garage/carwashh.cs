@@ -1,3 +1,4 @@
+using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Packages;
 
@@ -8,6 +9,8 @@ namespace Forecourt.Game.Garage;
 public sealed class carwashh : Component
 {
     public static carwashh? instance;
+
+    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
 
     public GameObject? storedcar;
     /// <summary>Shown while the bay is empty.</summary>

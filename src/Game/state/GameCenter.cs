@@ -7,6 +7,8 @@ public sealed class GameCenter : Component
 {
     public static GameCenter? gameCenter;
 
+    protected override void OnDestroy() => SceneInstance.Release(ref gameCenter, this);
+
     /// <summary>Forces cash to 100000 at every start (a testing aid set on the scene).</summary>
     public bool infiniteCash;
 

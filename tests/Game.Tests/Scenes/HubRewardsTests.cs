@@ -58,4 +58,37 @@ public sealed class HubRewardsTests : IDisposable
         Assert.Null(host.Find("ClaimRewardButton"));
         Assert.StartsWith("Next Reward: 23:59:", host.ReadLabel("NextRewardTimer"));
     }
+
+    [Fact]
+    public void The_calendar_is_whole_on_the_very_frame_it_opens_in_the_hub_and_in_the_menu()
+    {
+        using (var s = GameplaySession.Start(_data))
+        {
+            s.Host.StepSeconds(1f);
+            s.Host.HoldKey(KeyCode.R);
+            s.Host.Step();
+            AssertWhole(s.Host, claimable: true);
+        }
+
+        using var game = new GameHost(_data);
+        GameScenes.RegisterAll(game.Runtime.Scenes);
+        game.Host.Load(MenuScene.SceneName);
+        game.Host.Step();
+        AssertWhole(game.Host, claimable: true);
+    }
+
+    /// <summary>What the frame draws: every day's texts and icon, and the claim button or the countdown, not both.</summary>
+    private static void AssertWhole(HeadlessHost host, bool claimable)
+    {
+        Assert.True(host.Find("DailyRewardsPanel")?.activeInHierarchy);
+        for (int day = 1; day <= 7; day++)
+        {
+            var button = host.Find("RewardDay" + day)!.GetComponent<ZR_DailyRewardButton>()!;
+            Assert.Equal("Day " + day, button.dayText!.text);
+            Assert.Contains(": ", button.rewardText!.text);
+            Assert.NotNull(button.rewardIcon!.sprite);
+        }
+        Assert.Equal(claimable, host.Find("ClaimRewardButton") is not null);
+        Assert.Equal(!claimable, host.Find("RemainingTime") is not null);
+    }
 }

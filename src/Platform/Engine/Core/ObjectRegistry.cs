@@ -46,6 +46,7 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
         CarryOutRequests();
         _objects.RemoveAll(static go => go.IsDestroyed);
         runtime.Lifecycle.Compact();
+        runtime.Ui.ForgetDestroyed();
     }
 
     private void CarryOutRequests()
@@ -77,6 +78,7 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
         CarryOutRequests();
         _objects.RemoveAll(static go => go.IsDestroyed);
         runtime.Lifecycle.Compact();
+        runtime.Ui.ForgetDestroyed();
     }
 
     /// <summary>Quit: destroys every object, kept ones included.</summary>

@@ -11,6 +11,7 @@ namespace Forecourt.Engine;
 internal sealed class ColliderQueries(ColliderRegistry registry)
 {
     private const float Parallel = 1e-9f;
+    // Scratch for one query, emptied when it returns: left filled, it would keep a left scene's colliders alive.
     private readonly List<Collider> _overlaps = [];
 
     /// <summary>An object whose own colliders (and its children's) queries pass through, or null.</summary>
@@ -58,7 +59,9 @@ internal sealed class ColliderQueries(ColliderRegistry registry)
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
         CollectOverlaps(center, radius, layerMask, triggers);
-        return [.. _overlaps];
+        Collider[] found = [.. _overlaps];
+        _overlaps.Clear();
+        return found;
     }
 
     /// <summary>Fills <paramref name="results"/> with up to its length of overlapping colliders; returns how many.</summary>
@@ -68,6 +71,7 @@ internal sealed class ColliderQueries(ColliderRegistry registry)
         CollectOverlaps(center, radius, layerMask, triggers);
         int n = Math.Min(results.Length, _overlaps.Count);
         _overlaps.CopyTo(0, results, 0, n);
+        _overlaps.Clear();
         return n;
     }
 

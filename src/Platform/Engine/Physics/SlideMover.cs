@@ -93,6 +93,8 @@ internal sealed class SlideMover(ColliderRegistry registry, LayerTable layers)
             }
         }
 
+        // Emptied after each move, so the scratch keeps no collider of a left scene alive.
+        _candidates.Clear();
         if (_offset != Vector3.Zero) moved.position += _offset;
         movedBy = _offset;
         groundNormal = _ground;

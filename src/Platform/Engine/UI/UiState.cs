@@ -82,6 +82,19 @@ public sealed class UiState
         a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
         : a.gameObject.CreationIndex.CompareTo(b.gameObject.CreationIndex));
 
+    /// <summary>
+    /// After destroys: lets go of a destroyed selection, hover, press, drag or focus, which would
+    /// otherwise keep the whole scene it belonged to reachable after that scene is left.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        if (Selected is { IsDestroyed: true }) Selected = null;
+        if (Focused is { IsDestroyed: true }) Focused = null;
+        if (Hovered is { IsDestroyed: true }) Hovered = null;
+        if (_pressed is { IsDestroyed: true }) _pressed = null;
+        if (_dragging is { IsDestroyed: true }) _dragging = null;
+    }
+
     internal void Select(GameObject? go)
     {
         Selected = go;
@@ -137,9 +150,11 @@ public sealed class UiState
         {
             var canvas = _canvases[c];
             if (!canvas.isActiveAndEnabled) continue;
-            _hitScratch.Clear();
             Collect(canvas.transform, new UiRect(0, 0, size.X, size.Y), canvasPoint, _hitScratch);
-            if (_hitScratch.Count > 0) return _hitScratch[^1];
+            var top = _hitScratch.Count > 0 ? _hitScratch[^1] : null;
+            // The scratch is emptied at once: it would otherwise keep a left scene's graphics alive.
+            _hitScratch.Clear();
+            if (top is not null) return top;
         }
         return null;
     }

@@ -14,7 +14,9 @@ public sealed class ColorPicker : Component
     /// <summary>True when no picker is open; opening refuses while it is false.</summary>
     public static bool ready = true;
 
-    private static ColorPicker? _instance;
+    // Weak: a picker built closed never wakes, so its OnDestroy never runs to let go of it, and a
+    // strong reference would keep its whole scene alive after the scene is left.
+    private static readonly WeakReference<ColorPicker?> _instance = new(null);
 
     private Action<Color>? _onChanged;
     private Action<Color>? _onSelected;
@@ -35,7 +37,7 @@ public sealed class ColorPicker : Component
     public static System.Numerics.Vector2 Size => ColorPickerParts.Size;
 
     /// <summary>The scene's picker, if it has one that is not destroyed.</summary>
-    public static ColorPicker? instance => _instance is { } p && p ? p : null;
+    public static ColorPicker? instance => _instance.TryGetTarget(out var p) && p ? p : null;
 
     /// <summary>
     /// Opens the picker at <paramref name="original"/> with <paramref name="message"/> as its prompt.
@@ -67,7 +69,7 @@ public sealed class ColorPicker : Component
         picker.parts = ColorPickerParts.Build(root);
         picker.parts.Select.onClick.AddListener(picker.Select);
         picker.parts.Hex.onEndEdit.AddListener(picker.TypeHex);
-        _instance = picker;
+        _instance.SetTarget(picker);
         ready = true;
         root.SetActive(false);
         return picker;
@@ -199,9 +201,9 @@ public sealed class ColorPicker : Component
 
     protected internal override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (_instance.TryGetTarget(out var p) && ReferenceEquals(p, this))
         {
-            _instance = null;
+            _instance.SetTarget(null);
             ready = true;
         }
     }
