@@ -44,10 +44,10 @@ public static class AdTestPanelView
         {
             var (name, caption, click) = buttons[i];
             var at = At(TopLeft, 24 + i % 3 * (Column + Gap), 100 + i / 3 * (RowHeight + Gap), Column, RowHeight);
-            Button(panel, name, at, new ButtonSpec { Caption = caption, OnClick = click });
+            Button(panel, name, at, new ButtonOptions { Caption = caption, OnClick = click });
         }
         Label(panel, "AdTestHint", At(Bottom, -60, -18, Width - 180, 30), UiTheme.Small, $"{AdTestPanelKey.Key} opens and closes this panel");
-        Button(panel, "AdTestClose", At(BottomRight, -24, -14, 110, 40), new ButtonSpec { Caption = "Close", OnClick = logic.Close, Primary = true });
+        Button(panel, "AdTestClose", At(BottomRight, -24, -14, 110, 40), new ButtonOptions { Caption = "Close", OnClick = logic.Close, Primary = true });
         return panel;
     }
 }

@@ -16,7 +16,7 @@ public sealed record TextStyle
 }
 
 /// <summary>What a button says and does.</summary>
-public sealed record ButtonSpec
+public sealed record ButtonOptions
 {
     public required string Caption { get; init; }
     public Action? OnClick { get; init; }
@@ -28,7 +28,7 @@ public sealed record ButtonSpec
 }
 
 /// <summary>What a text field takes.</summary>
-public sealed record FieldSpec
+public sealed record FieldOptions
 {
     public string Placeholder { get; init; } = "";
     public bool DigitsOnly { get; init; }
@@ -105,40 +105,40 @@ public static class UiBuilder
         return label;
     }
 
-    public static Button Button(GameObject parent, string name, Place at, ButtonSpec spec)
+    public static Button Button(GameObject parent, string name, Place at, ButtonOptions options)
     {
         var go = Rect(parent, name, at);
         var image = go.AddComponent<Image>();
         image.cornerRadius = 10f;
         var button = go.AddComponent<Button>();
-        button.normalColor = spec.Primary ? UiTheme.Accent : UiTheme.Button;
-        button.highlightedColor = spec.Primary ? UiTheme.AccentHover : UiTheme.ButtonHover;
-        button.pressedColor = spec.Primary ? UiTheme.AccentPressed : UiTheme.Accent;
-        button.hotkey = spec.Hotkey;
-        button.hotkeyHint = spec.Hint;
-        button.hotkeyAction = spec.Action;
+        button.normalColor = options.Primary ? UiTheme.Accent : UiTheme.Button;
+        button.highlightedColor = options.Primary ? UiTheme.AccentHover : UiTheme.ButtonHover;
+        button.pressedColor = options.Primary ? UiTheme.AccentPressed : UiTheme.Accent;
+        button.hotkey = options.Hotkey;
+        button.hotkeyHint = options.Hint;
+        button.hotkeyAction = options.Action;
         image.color = button.normalColor;
-        if (spec.OnClick is not null) button.onClick.AddListener(spec.OnClick);
+        if (options.OnClick is not null) button.onClick.AddListener(options.OnClick);
         var label = new GameObject(name + "Label", go.transform);
         label.AddComponent<RectTransform>().Stretch(8f);
         var text = label.AddComponent<Text>();
-        text.text = spec.Caption;
+        text.text = options.Caption;
         text.fontSize = UiTheme.BodySize;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = spec.Primary ? new Color(0.1f, 0.08f, 0.05f) : UiTheme.Text;
+        text.color = options.Primary ? new Color(0.1f, 0.08f, 0.05f) : UiTheme.Text;
         text.fontStyle = FontStyle.Bold;
         return button;
     }
 
     /// <summary>A button of a prompt column: the column's layout stacks it, so it needs no place of its own.</summary>
-    public static Button Prompt(GameObject column, string name, ButtonSpec spec)
+    public static Button Prompt(GameObject column, string name, ButtonOptions options)
     {
-        var button = Button(column, name, At(TopLeft, 0, 0, UiTheme.PromptWidth, 54), spec);
+        var button = Button(column, name, At(TopLeft, 0, 0, UiTheme.PromptWidth, 54), options);
         button.normalColor = UiTheme.PromptBack;
         return button;
     }
 
-    public static InputField Field(GameObject parent, string name, Place at, FieldSpec spec)
+    public static InputField Field(GameObject parent, string name, Place at, FieldOptions options)
     {
         var go = Rect(parent, name, at);
         go.AddComponent<Image>().cornerRadius = 8f;
@@ -146,9 +146,9 @@ public static class UiBuilder
         // A field stays light under the pointer and while pressed, so its dark text stays readable.
         field.highlightedColor = UiTheme.FieldHover;
         field.pressedColor = UiTheme.FieldHover;
-        field.placeholder = spec.Placeholder;
-        field.contentType = spec.DigitsOnly ? InputContentType.Digits : InputContentType.Standard;
-        field.characterLimit = spec.Limit;
+        field.placeholder = options.Placeholder;
+        field.contentType = options.DigitsOnly ? InputContentType.Digits : InputContentType.Standard;
+        field.characterLimit = options.Limit;
         return field;
     }
 

@@ -174,9 +174,9 @@ internal static class GarageScreens
     }
 
     /// <summary>A garage button lets go of the selection once clicked, so the next drag over the car turns it.</summary>
-    private static ButtonSpec Deselecting(ButtonSpec spec)
+    private static ButtonOptions Deselecting(ButtonOptions options)
     {
-        var click = spec.OnClick;
-        return spec with { OnClick = () => { click?.Invoke(); EventSystem.current?.SetSelectedGameObject(null); } };
+        var click = options.OnClick;
+        return options with { OnClick = () => { click?.Invoke(); EventSystem.current?.SetSelectedGameObject(null); } };
     }
 }
