@@ -20,19 +20,14 @@ public sealed class DaySleepTravelScriptTests : IDisposable
     public void The_script_plays_a_day_to_the_night_prompt_sleeps_travels_and_collects_a_gem()
     {
         using var s = GameplaySession.Start(_data, settle: false);
-        var player = new InputScriptPlayer(InputScript.Load(Path.Combine(AppContext.BaseDirectory, ScriptPath)), s.Game.Runtime, screenshot: null);
         bool toldToSleep = false, slept = false, wokeAtStart = false;
-        while (!player.Finished)
+        s.Replay(GameplaySession.Committed(ScriptPath), () =>
         {
-            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-            player.BeforeFrame();
-            s.Host.Step();
             var clock = TimeController.instance!;
             toldToSleep |= s.Visible("GoToSleepText") && s.Visible("SleepPrompt");
             slept |= toldToSleep && s.Visible("SleepingPanel");
             wokeAtStart |= slept && !clock.stoptime && clock.currentTime.TimeOfDay < TimeSpan.FromHours(clock.startHour + 0.1);
-        }
-        Assert.Empty(player.Failures);
+        });
         Assert.True(toldToSleep, "night never fell with the bed in view");
         Assert.True(slept, "the player never slept");
         Assert.True(wokeAtStart, "the day did not start again at the start hour");

@@ -99,5 +99,26 @@ internal sealed class GameplaySession : IDisposable
 
     public bool Visible(string objectName) => Host.Find(objectName) is not null;
 
+    /// <summary>
+    /// Plays an input script to its end as the window would (the pointer captured whenever no panel
+    /// wants it), calling <paramref name="afterFrame"/> after each frame, and fails on any step that
+    /// could not be carried out.
+    /// </summary>
+    public void Replay(InputScript script, Action? afterFrame = null)
+    {
+        var player = new InputScriptPlayer(script, Game.Runtime, screenshot: null);
+        while (!player.Finished)
+        {
+            Game.Runtime.Ui.PointerLocked = !Game.Runtime.Ui.WantsPointer();
+            player.BeforeFrame();
+            Host.Step();
+            afterFrame?.Invoke();
+        }
+        Assert.True(player.Failures.Count == 0, string.Join("\n", player.Failures));
+    }
+
+    /// <summary>A committed script of scripts/, as the test build copies it.</summary>
+    public static InputScript Committed(string scriptPath) => InputScript.Load(Path.Combine(AppContext.BaseDirectory, scriptPath));
+
     public void Dispose() => Game.Dispose();
 }

@@ -127,17 +127,12 @@ public sealed class GarageServicesScriptTests : IDisposable
         var factory = paint.bodyMaterial!.color;
         bool sparkled = false, cutScene = false;
         int? inCar = null;
-        var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
-        while (!player.Finished)
+        s.Replay(InputScript.Load(path), () =>
         {
-            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-            player.BeforeFrame();
-            s.Host.Step();
             sparkled |= paint.particles!.activeSelf;
             cutScene |= s.Controller.carwashcutscene!.activeSelf;
             if (inCar is null && car.GetComponent<VehicleController>()!.canControl) inCar = PlayerPrefs.GetInt(PrefKeys.Cash);
-        }
-        Assert.True(player.Failures.Count == 0, string.Join("\n", player.Failures));
+        });
         Assert.NotEqual(factory, paint.bodyMaterial.color);
         Assert.True(cutScene && sparkled);
         // One repaint, one wash and the second wall texture, each paid once.

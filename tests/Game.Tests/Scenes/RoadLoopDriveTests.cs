@@ -39,7 +39,7 @@ public sealed class RoadLoopDriveTests : IDisposable
     {
         using var s = GameplaySession.Start(_data, settle: false);
         var script = new StringBuilder(Approach).AppendLine();
-        Replay(s, InputScript.Parse(Approach));
+        s.Replay(InputScript.Parse(Approach));
         var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
         Assert.True(car.canControl, "the approach did not end in the car");
 
@@ -103,20 +103,15 @@ public sealed class RoadLoopDriveTests : IDisposable
             var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
             var route = (List<Vector3>?)null;
             var passed = new HashSet<int>();
-            var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
-            while (!player.Finished)
+            s.Replay(InputScript.Load(path), () =>
             {
-                s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-                player.BeforeFrame();
-                s.Host.Step();
                 if (checkTheRoute && car.canControl)
                 {
                     route ??= Route(car.transform.position);
                     for (int i = 0; i < route.Count; i++)
                         if (Vector3.Distance(route[i] with { Y = 0 }, car.transform.position with { Y = 0 }) < 8f) passed.Add(i);
                 }
-            }
-            Assert.Empty(player.Failures);
+            });
             Assert.True(s.Controller.player!.activeSelf, "the script ends on foot");
             if (checkTheRoute)
             {
@@ -137,18 +132,6 @@ public sealed class RoadLoopDriveTests : IDisposable
             if (Vector3.Distance(loop[i], route[^1]) < Vector3.Distance(loop[nearest], route[^1])) nearest = i;
         for (int i = 0; i <= loop.Count; i++) route.Add(loop[(nearest + i) % loop.Count]);
         return route;
-    }
-
-    private static void Replay(GameplaySession s, InputScript script)
-    {
-        var player = new InputScriptPlayer(script, s.Game.Runtime, screenshot: null);
-        while (!player.Finished)
-        {
-            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-            player.BeforeFrame();
-            s.Host.Step();
-        }
-        Assert.Empty(player.Failures);
     }
 
     private static void Hold(HeadlessHost host, StringBuilder script, HashSet<KeyCode> held, float now, KeyCode key, bool down)

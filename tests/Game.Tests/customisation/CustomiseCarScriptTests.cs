@@ -55,7 +55,7 @@ public sealed class CustomiseCarScriptTests : IDisposable
     {
         using var s = GameplaySession.Start(_data, settle: false);
         var script = new StringBuilder(Approach).AppendLine();
-        Replay(s, InputScript.Parse(Approach));
+        s.Replay(InputScript.Parse(Approach));
         var car = s.Listing("Vance Cityvan").GetComponent<VehicleController>()!;
         Assert.True(car.canControl, "the approach did not end in the car");
 
@@ -85,21 +85,16 @@ public sealed class CustomiseCarScriptTests : IDisposable
         var path = Path.Combine(AppContext.BaseDirectory, ScriptPath);
         using (var s = GameplaySession.Start(_data, settle: false))
         {
-            var player = new InputScriptPlayer(InputScript.Load(path), s.Game.Runtime, screenshot: null);
             bool orbited = false;
             float? yawAtOpen = null;
-            while (!player.Finished)
+            s.Replay(InputScript.Load(path), () =>
             {
-                s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-                player.BeforeFrame();
-                s.Host.Step();
                 if (UltimateGarageCam.instance is { isActiveAndEnabled: true } cam)
                 {
                     yawAtOpen ??= cam.Yaw;
                     if (cam.Dragging) orbited = true;
                 }
-            }
-            Assert.Empty(player.Failures);
+            });
             Assert.True(orbited, "the script never dragged the garage camera");
             Assert.True(s.Controller.player!.activeSelf && !s.Controller.repairpanel!.activeSelf, "the script ends on foot, out of the garage");
             Assert.Equal(1, s.Game.Runtime.Prefs.GetInt("1SpoilerLockedIndex"));
@@ -113,18 +108,6 @@ public sealed class CustomiseCarScriptTests : IDisposable
         Assert.Equal(2, assets.Rim);
         Assert.Equal("Vinyl_Flames", assets.Vinyl);
         Assert.Equal(3, assets.Plate);
-    }
-
-    private static void Replay(GameplaySession s, InputScript script)
-    {
-        var player = new InputScriptPlayer(script, s.Game.Runtime, screenshot: null);
-        while (!player.Finished)
-        {
-            s.Game.Runtime.Ui.PointerLocked = !s.Game.Runtime.Ui.WantsPointer();
-            player.BeforeFrame();
-            s.Host.Step();
-        }
-        Assert.Empty(player.Failures);
     }
 
     /// <summary>Drives and walks with the player's keys and mouse, writing each input as a script step.</summary>
