@@ -52,7 +52,6 @@ public sealed class SettingsScreen : Component
         // F11 may have switched the window since the settings last saw it.
         settings.Borderless = Screen.fullScreen;
         gameObject.SetActive(true);
-        UiScreen.modal = gameObject;
         ShowPane(0);
         Refresh();
     }
@@ -64,7 +63,6 @@ public sealed class SettingsScreen : Component
         if (listeningFor is not null) { StopListening("Rebinding cancelled."); return; }
         startOverConfirm?.SetActive(false);
         gameObject.SetActive(false);
-        if (UiScreen.modal == gameObject) UiScreen.modal = null;
     }
 
     public void ShowPane(int index)

@@ -16,6 +16,8 @@ public static class SettingsScreenView
     {
         var root = Backdrop(canvas, SettingsScreen.ObjectName);
         var screen = root.AddComponent<SettingsScreen>();
+        // While it shows it takes every key (a rebinding reads them with Input.FirstKeyDown) and click.
+        root.AddComponent<InputBlocker>();
         // Opaque: the screen opens over other panels (the pause menu), which must not show through.
         var card = Panel(root, "SettingsCard", At(Centre, 0, 0, 1000, 660), UiTheme.Panel.WithAlpha(1f));
         Label(card, "SettingsTitle", At(TopLeft, 32, 20, 400, 48), UiTheme.Title with { Align = TextAnchor.MiddleLeft }, "Settings");

@@ -132,7 +132,7 @@ public sealed class SettingsTests
         Assert.Equal(KeyCode.J, Input.actions.KeyFor("Jump"));
         game.Host.PressKey(KeyCode.Escape);
         Assert.False(screen.gameObject.activeSelf);
-        Assert.Null(UiScreen.modal);
+        Assert.Null(game.Runtime.Ui.ActiveBlocker());
     }
 
     private static string Describe(PlayerSettings s) =>

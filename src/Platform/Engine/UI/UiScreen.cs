@@ -7,7 +7,4 @@ public static class UiScreen
 
     /// <summary>The player's UI size over the one that fits the window.</summary>
     public static float userScale { get => S.UserScale; set => S.UserScale = value; }
-
-    /// <summary>The open dialog that owns the keyboard (<see cref="UiState.Modal"/>).</summary>
-    public static GameObject? modal { get => S.Modal; set => S.Modal = value; }
 }

@@ -173,12 +173,6 @@ public sealed class UiState
     public UiRect RectOf(Component element) =>
         element.GetComponent<RectTransform>()?.GetCanvasRect(CanvasSize) ?? new UiRect(0, 0, CanvasSize.X, CanvasSize.Y);
 
-    /// <summary>
-    /// An open dialog that owns the keyboard while it is active: only its own hotkeys are pressed,
-    /// and the world sees no key (the dialog reads them with <see cref="InputState.FirstKeyDown"/>).
-    /// </summary>
-    public GameObject? Modal { get; set; }
-
     /// <summary>The button or field the gamepad's d-pad moved to in the open panel; its south button presses it.</summary>
     public Selectable? PadFocus { get; private set; }
 
@@ -192,20 +186,18 @@ public sealed class UiState
         var blocker = ActiveBlocker();
         if (blocker is null)
         {
-            if (DispatchGamepad(input.Gamepad)) return;
+            if (DispatchGamepad(input.Gamepad, null)) return;
             if (Focused is { } field) DispatchTyping(input, field);
-            else if (Modal is { activeInHierarchy: true } modal)
-            {
-                if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(modal.transform, input) is { } b) Click(b);
-                input.ConsumeKeys();
-            }
             else DispatchHotkeys(input);
             return;
         }
         // Whatever the pointer hit, the world beneath the blocker sees no press of its own.
         IsPointerOverUi = true;
-        if (Focused is { } focused && Within(focused.transform, blocker.transform)) DispatchTyping(input, focused);
-        else if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(blocker.transform, input) is { } b) Click(b);
+        if (!DispatchGamepad(input.Gamepad, blocker.transform))
+        {
+            if (Focused is { } focused && Within(focused.transform, blocker.transform)) DispatchTyping(input, focused);
+            else if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(blocker.transform, input) is { } b) Click(b);
+        }
         for (int button = 0; button < _pressBeganOnUi.Length; button++)
             if (input.GetMouseButtonDown(button))
             {
@@ -229,11 +221,11 @@ public sealed class UiState
     /// In a digits field, up and down (and the shoulders) count the number up and down. True when
     /// the pad took this frame's press.
     /// </summary>
-    private bool DispatchGamepad(GamepadState pad)
+    private bool DispatchGamepad(GamepadState pad, Transform? within)
     {
         if (!pad.connected || !WantsPointer()) { PadFocus = null; return false; }
         if (Focused is { contentType: InputContentType.Digits } typing && ReferenceEquals(PadFocus, typing) && CountDigits(pad, typing)) return true;
-        var items = PanelSelectables();
+        var items = PanelSelectables(within);
         if (items.Count == 0) { PadFocus = null; return false; }
         int at = PadFocus is null ? -1 : items.IndexOf(PadFocus);
         int step = pad.GetButtonDown(GamepadButton.DpadDown) || pad.GetButtonDown(GamepadButton.DpadRight) ? 1
@@ -265,11 +257,11 @@ public sealed class UiState
         return true;
     }
 
-    /// <summary>The clickable buttons and fields of the topmost canvas (or open dialog) that has any, in drawing order.</summary>
-    private List<Selectable> PanelSelectables()
+    /// <summary>The clickable buttons and fields of the screen that takes all input, else of the topmost canvas that has any, in drawing order.</summary>
+    private List<Selectable> PanelSelectables(Transform? within)
     {
         var found = new List<Selectable>();
-        if (Modal is { activeInHierarchy: true } modal) { CollectSelectables(modal.transform, found); return found; }
+        if (within is not null) { CollectSelectables(within, found); return found; }
         for (int c = _canvases.Count - 1; c >= 0 && found.Count == 0; c--)
             if (_canvases[c].isActiveAndEnabled) CollectSelectables(_canvases[c].transform, found);
         return found;
