@@ -16,6 +16,21 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_opened_from_the_pause_menu_stay_open_while_their_tabs_are_clicked()
+    {
+        using var s = GameplaySession.Start(_data, throughSplash: true);
+        var host = s.Host;
+        host.PressKey(KeyCode.Escape);
+        host.Click("SettingsButton");
+        var settings = Forecourt.Game.Settings.SettingsScreen.Find();
+        Assert.True(settings.gameObject.activeSelf);
+
+        host.Click("ControlsTab");
+        host.Step(5);
+        Assert.True(settings.gameObject.activeSelf, "a click on a tab closed the settings");
+    }
+
+    [Fact]
     public void Esc_and_the_hud_button_pause_with_the_cursor_free_resume_brings_the_controls_back_and_time_runs_on()
     {
         using var s = GameplaySession.Start(_data);
