@@ -25,6 +25,7 @@ internal sealed class InstanceGroups
     {
         public Key Key = key;
         public readonly List<Matrix4x4> Worlds = [];
+        public DrawSphere Sphere;
         public int FirstInstance;
         public int IdleFrames;
     }
@@ -56,7 +57,7 @@ internal sealed class InstanceGroups
         _used.Clear();
     }
 
-    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world)
+    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawSphere sphere)
     {
         var key = new Key(mesh, subMesh, material);
         if (!_groups.TryGetValue(key, out var group))
@@ -71,7 +72,12 @@ internal sealed class InstanceGroups
             _groups.Add(key, group);
             _all.Add(group);
         }
-        if (group.Worlds.Count == 0) _used.Add(group);
+        if (group.Worlds.Count == 0)
+        {
+            _used.Add(group);
+            group.Sphere = sphere;
+        }
+        else group.Sphere = group.Sphere.Enclosing(sphere);
         group.Worlds.Add(world);
     }
 
@@ -97,8 +103,8 @@ internal sealed class InstanceGroups
         foreach (var g in _used)
         {
             var k = g.Key;
-            if (g.Worlds.Count == 1) drawer.Draw(k.Mesh, k.SubMesh, k.Material, g.Worlds[0]);
-            else drawer.DrawInstanced(k.Mesh, k.SubMesh, k.Material, g.FirstInstance, g.Worlds.Count);
+            if (g.Worlds.Count == 1) drawer.Draw(k.Mesh, k.SubMesh, k.Material, g.Worlds[0], g.Sphere);
+            else drawer.DrawInstanced(k.Mesh, k.SubMesh, k.Material, g.FirstInstance, g.Worlds.Count, g.Sphere);
         }
         Forget();
     }

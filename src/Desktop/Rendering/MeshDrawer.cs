@@ -60,9 +60,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
     }
 
-    public void Draw(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world)
+    public void Draw(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawSphere sphere)
     {
-        var shader = Prepare(material, Placement.Model);
+        var shader = Prepare(material, Placement.Model, sphere);
         shader.SetModel(world);
         foreach (var part in mesh.Parts)
             if (subMesh < 0 || part.SubMesh == subMesh) DrawElements(part);
@@ -71,7 +71,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>One vertex array of a merged mesh, already in world space.</summary>
     public void DrawMerged(in GpuPart part, Material material)
     {
-        Prepare(material, Placement.World);
+        Prepare(material, Placement.World, new DrawSphere(part.Buffers.Centre, part.Buffers.Radius));
         DrawElements(part);
     }
 
@@ -96,9 +96,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> instances whose matrices start at <paramref name="firstInstance"/> of the uploaded ones.</summary>
-    public void DrawInstanced(GpuMesh mesh, int subMesh, Material material, int firstInstance, int count)
+    public void DrawInstanced(GpuMesh mesh, int subMesh, Material material, int firstInstance, int count, in DrawSphere sphere)
     {
-        Prepare(material, Placement.Instanced);
+        Prepare(material, Placement.Instanced, sphere);
         int offset = firstInstance * sizeof(Matrix4x4);
         foreach (var part in mesh.Parts)
         {
@@ -136,10 +136,12 @@ internal sealed unsafe class MeshDrawer : IDisposable
         SetCulling(true);
     }
 
-    private MeshShader Prepare(Material material, Placement placement)
+    private MeshShader Prepare(Material material, Placement placement, in DrawSphere sphere)
     {
         var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
-        var shader = Program(Variant(material, gpuTexture, placement));
+        bool lit = material.shader == ShaderKind.Lit;
+        var lamps = lit ? LampSet.Reaching(_lights, sphere) : default;
+        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count));
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
@@ -154,10 +156,11 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
         SetCulling(!material.doubleSided);
         if (!ReferenceEquals(shader.CurrentMaterial, material)) shader.SetMaterial(material);
+        if (lit) shader.SetLamps(_lights, lamps);
         return shader;
     }
 
-    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement)
+    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps)
     {
         bool lit = material.shader == ShaderKind.Lit;
         return new MeshVariant(
@@ -170,7 +173,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             TwoSided: material.doubleSided,
             Fog: _view.Fog.W > 0f,
             Directional: lit ? _lights.DirectionalCount : 0,
-            Points: lit ? _lights.PointSlots : 0);
+            Points: lit ? SceneLights.PointSlots(lamps) : 0);
     }
 
     private MeshShader Program(in MeshVariant variant)

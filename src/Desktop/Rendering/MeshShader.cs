@@ -35,6 +35,10 @@ internal sealed class MeshShader : IDisposable
         _sheltersMax = Program.Location("u_sheltersMax");
     }
 
+    // The lamps last sent, and in which frame: the frame's lamp list is new each frame.
+    private LampSet _lamps;
+    private int _lampsFrame = -1;
+
     // The highlight's strength at full smoothness.
     private const float MaxHighlight = 0.6f;
 
@@ -59,13 +63,26 @@ internal sealed class MeshShader : IDisposable
         ShaderProgram.Set(_ambient, lights.Ambient);
         ShaderProgram.Set(_dirDirection, lights.DirectionalDirections);
         ShaderProgram.Set(_dirColor, lights.DirectionalColors);
-        ShaderProgram.Set(_pointPositionRange, lights.PointPositionRanges);
-        ShaderProgram.Set(_pointColor, lights.PointColors);
         ShaderProgram.Set(_shelterMin, lights.ShelterMin);
         ShaderProgram.Set(_shelterMax, lights.ShelterMax);
         ShaderProgram.Set(_shelterAmbient, lights.ShelterAmbient);
         ShaderProgram.Set(_sheltersMin, lights.SheltersMin);
         ShaderProgram.Set(_sheltersMax, lights.SheltersMax);
+    }
+
+    /// <summary>The lamps the next draw is shaded with; sent only when they differ from the last draw's.</summary>
+    public void SetLamps(SceneLights lights, in LampSet lamps)
+    {
+        if (_lampsFrame == Frame && _lamps == lamps) return;
+        _lampsFrame = Frame;
+        _lamps = lamps;
+        int slots = SceneLights.PointSlots(lamps.Count);
+        if (slots == 0) return;
+        Span<Vector4> positionRanges = stackalloc Vector4[slots];
+        Span<Vector3> colors = stackalloc Vector3[slots];
+        lights.Fill(lamps, positionRanges, colors);
+        ShaderProgram.Set(_pointPositionRange, positionRanges);
+        ShaderProgram.Set(_pointColor, colors);
     }
 
     public void SetMaterial(Material material)

@@ -130,7 +130,7 @@ internal sealed class Renderer : IDisposable
         int draws = materials.Length == 1 ? 1 : Math.Min(materials.Length, gpu.SubMeshCount);
         Matrix4x4 world = default;
         bool placed = false, visible = false;
-        Vector3 centre = default;
+        DrawSphere sphere = default;
         GpuMesh drawn = gpu;
         for (int s = 0; s < draws; s++)
         {
@@ -147,15 +147,16 @@ internal sealed class Renderer : IDisposable
             {
                 placed = true;
                 world = renderer.transform.localToWorldMatrix;
-                centre = Vector3.Transform(gpu.Centre, world);
+                var centre = Vector3.Transform(gpu.Centre, world);
                 float radius = gpu.Radius * MaxScale(world);
+                sphere = new DrawSphere(centre, radius);
                 float screenHeight = ScreenHeight(centre, radius, view);
                 visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels && _rooms.MaySee(centre, radius);
                 if (visible && mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
             }
             if (!visible) continue;
-            if (material.IsTransparent) _transparent.Add(drawn, subMesh, material, world, centre, view.Position);
-            else _dynamic.Add(drawn, subMesh, material, world);
+            if (material.IsTransparent) _transparent.Add(drawn, subMesh, material, world, sphere, view.Position);
+            else _dynamic.Add(drawn, subMesh, material, world, sphere);
         }
     }
 

@@ -155,6 +155,7 @@ internal static class ShaderSource
         uniform vec3 u_ambient;
         uniform vec3 u_dirDirection[2];
         uniform vec3 u_dirColor[2];
+        // Each lamp's position and one over its reach squared.
         uniform vec4 u_pointPositionRange[8];
         uniform vec3 u_pointColor[8];
 
@@ -198,7 +199,7 @@ internal static class ShaderSource
                 vec4 pr = u_pointPositionRange[i];
                 vec3 d = pr.xyz - v_worldPos;
                 float dist2 = dot(d, d);
-                float fall = max(1.0 - dist2 / (pr.w * pr.w), 0.0);
+                float fall = max(1.0 - dist2 * pr.w, 0.0);
                 fall *= fall;
                 float ndl = max(dot(n, d), 0.0) * inversesqrt(max(dist2, 1e-8));
                 light += u_pointColor[i] * (ndl * fall);
