@@ -117,38 +117,71 @@ internal sealed class StaticBatches : IDisposable
     private void Rebuild(Batch batch)
     {
         batch.Gpu?.Dispose();
-        // One merged mesh per cell of the world, so the cells out of view can be left out.
-        var cells = new Dictionary<(int, int, int), List<Member>>();
-        var wide = new List<Member>();
+        var pieces = new List<Piece>();
         foreach (var m in batch.Pending)
         {
             var world = m.Renderer.transform.localToWorldMatrix;
             var bounds = m.Mesh!.bounds;
-            if (MathF.Max(bounds.size.X, bounds.size.Z) * Renderer.MaxScale(world) > WideAbove)
-            {
-                wide.Add(m);
-                continue;
-            }
-            var centre = Vector3.Transform(bounds.center, world);
-            var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Y / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-            if (!cells.TryGetValue(cell, out var members)) cells.Add(cell, members = []);
-            members.Add(m);
+            var range = Range(m);
+            if (MathF.Max(bounds.size.X, bounds.size.Z) * Renderer.MaxScale(world) > WideAbove) Split(m, world, range, pieces);
+            else pieces.Add(new Piece(m, null, Vector3.Transform(bounds.center, world), range.IndexCount / 3));
         }
         var chunker = _gpu.Chunker;
         var merged = new List<GpuBuffers>();
-        foreach (var members in cells.Values)
+        foreach (var group in Cells(pieces))
         {
-            foreach (var m in members)
+            foreach (var piece in group)
             {
-                var mesh = m.Mesh!;
-                var range = Range(m);
-                chunker.Add(mesh, range.IndexStart, range.IndexCount, m.Renderer.transform.localToWorldMatrix);
+                var m = piece.Member;
+                var world = m.Renderer.transform.localToWorldMatrix;
+                if (piece.Triangles is { } triangles) chunker.Add(m.Mesh!, CollectionsMarshal.AsSpan(triangles), world);
+                else
+                {
+                    var range = Range(m);
+                    chunker.Add(m.Mesh!, range.IndexStart, range.IndexCount, world);
+                }
             }
             merged.AddRange(chunker.Finish());
         }
-        foreach (var m in wide) merged.AddRange(Split(m, chunker));
         batch.Gpu = GpuMesh.FromMerged(merged);
         Rebuilds++;
+    }
+
+    /// <summary>A whole member, or some triangles of a wide one, with where it stands.</summary>
+    private readonly record struct Piece(Member Member, List<int>? Triangles, Vector3 Centre, int TriangleCount);
+
+    // A draw call costs a software GL about as much as sending this many triangles it then throws
+    // away: a cell with fewer joins its neighbours, since leaving it out when unseen saves less than its call costs.
+    private const int WorthACall = 96;
+    private const int CoarsestLevel = 3;
+
+    /// <summary>
+    /// The pieces grouped by cell of the world, one merged mesh each, so the cells out of view can be
+    /// left out; cells too small to be worth their own draw call are merged with their neighbours
+    /// into cells twice as wide, up to eight times.
+    /// </summary>
+    private static List<List<Piece>> Cells(List<Piece> pieces)
+    {
+        var done = new List<List<Piece>>();
+        var open = pieces;
+        for (int level = 0; level <= CoarsestLevel && open.Count > 0; level++)
+        {
+            float size = CellSize * (1 << level);
+            var cells = new Dictionary<(int, int, int), List<Piece>>();
+            foreach (var p in open)
+            {
+                var key = ((int)MathF.Floor(p.Centre.X / size), (int)MathF.Floor(p.Centre.Y / size), (int)MathF.Floor(p.Centre.Z / size));
+                if (!cells.TryGetValue(key, out var cell)) cells.Add(key, cell = []);
+                cell.Add(p);
+            }
+            open = [];
+            foreach (var cell in cells.Values)
+            {
+                if (level < CoarsestLevel && cell.Sum(p => p.TriangleCount) < WorthACall) open.AddRange(cell);
+                else done.Add(cell);
+            }
+        }
+        return done;
     }
 
     private static SubMesh Range(in Member m) => m.SubMesh < 0 ? new SubMesh(0, m.Mesh!.triangles.Length) : m.Mesh!.GetSubMesh(m.SubMesh);
@@ -158,31 +191,25 @@ internal sealed class StaticBatches : IDisposable
     private const float WideAbove = 4 * CellSize;
     private const int WidePiecesAcross = 8;
 
-    private static List<GpuBuffers> Split(in Member m, MeshChunker chunker)
+    private static void Split(in Member m, in Matrix4x4 world, SubMesh range, List<Piece> pieces)
     {
         var mesh = m.Mesh!;
-        var world = m.Renderer.transform.localToWorldMatrix;
-        var range = Range(m);
         var b = mesh.bounds;
-        float piece = MathF.Max(CellSize, MathF.Max(b.size.X, b.size.Z) * Renderer.MaxScale(world) / WidePiecesAcross);
-        var pieces = new Dictionary<(int, int), List<int>>();
+        float size = MathF.Max(CellSize, MathF.Max(b.size.X, b.size.Z) * Renderer.MaxScale(world) / WidePiecesAcross);
+        var byPiece = new Dictionary<(int, int), (List<int> Triangles, Vector3 Sum)>();
         var v = mesh.vertices;
         var t = mesh.triangles;
         int end = Math.Min(range.IndexStart + range.IndexCount, t.Length);
         for (int i = range.IndexStart; i + 3 <= end; i += 3)
         {
             var centroid = Vector3.Transform((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f, world);
-            var key = ((int)MathF.Floor(centroid.X / piece), (int)MathF.Floor(centroid.Z / piece));
-            if (!pieces.TryGetValue(key, out var list)) pieces.Add(key, list = []);
-            list.Add(i);
+            var key = ((int)MathF.Floor(centroid.X / size), (int)MathF.Floor(centroid.Z / size));
+            if (!byPiece.TryGetValue(key, out var piece)) piece = ([], Vector3.Zero);
+            piece.Triangles.Add(i);
+            byPiece[key] = (piece.Triangles, piece.Sum + centroid);
         }
-        var result = new List<GpuBuffers>();
-        foreach (var list in pieces.Values)
-        {
-            chunker.Add(mesh, CollectionsMarshal.AsSpan(list), world);
-            result.AddRange(chunker.Finish());
-        }
-        return result;
+        foreach (var (triangles, sum) in byPiece.Values)
+            pieces.Add(new Piece(m, triangles, sum / triangles.Count, triangles.Count));
     }
 
     public void Dispose()
