@@ -7,12 +7,14 @@ namespace Forecourt.Desktop.Rendering;
 /// <param name="BlendMipmaps">Trilinear textures blend their two nearest mipmaps; otherwise they read the nearest one.</param>
 /// <param name="FlushEveryTriangles">
 /// Hand the GL the frame so far after about this many triangles (0: only at the end), so its
-/// rasteriser threads shade the first draws while the rest are still being sent.
+/// rasteriser threads shade the first draws while the rest are still being sent. Each hand-over
+/// wakes every rasteriser thread and waits for them all, and a small one keeps most of them idle:
+/// a few thousand triangles at a time measured fastest.
 /// </param>
 internal sealed record RenderProfile(bool BlendMipmaps, int FlushEveryTriangles)
 {
     public static readonly RenderProfile Hardware = new(BlendMipmaps: true, FlushEveryTriangles: 0);
-    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 2000);
+    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 6000);
 
     public static RenderProfile For(string? glRenderer) => GlRenderer.IsSoftware(glRenderer) ? Software : Hardware;
 }
