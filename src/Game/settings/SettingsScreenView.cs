@@ -101,7 +101,7 @@ public static class SettingsScreenView
         Label(card, "StartOverTitle", At(Top, 0, 20, 580, 48), UiTheme.Title, "Start Over?");
         Label(card, "StartOverLoss", At(Top, 0, 80, 580, 150), UiTheme.Body with { Align = TextAnchor.UpperLeft }, StartOver.WhatIsLost);
         Button(card, "ConfirmStartOverButton", At(BottomRight, -32, -28, 240, 56), new() { Caption = "Start Over", OnClick = s.ConfirmStartOver, Primary = true });
-        Button(card, "KeepPlayingButton", At(BottomLeft, 32, -28, 240, 56), new() { Caption = "Keep Playing", OnClick = s.CancelStartOver });
+        Button(card, "KeepPlayingButton", At(BottomLeft, 32, -28, 240, 56), new() { Caption = "Keep Playing", OnClick = s.CancelStartOver, Hotkey = KeyCode.Escape, Hint = "Esc" });
         back.SetActive(false);
         return back;
     }

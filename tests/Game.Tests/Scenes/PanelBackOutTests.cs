@@ -75,6 +75,7 @@ public sealed class PanelBackOutTests : IDisposable
             ("BooksPanel", () => Computer("BooksButton"), "ComputerPanel"),
             ("ChangeWallsPanel", () => Computer("WallTexturesButton"), null),
             ("SettingsScreen", () => Computer("SettingsButton"), "ComputerPanel"),
+            ("StartOverConfirm", () => { s.Host.PressKey(SettingsKey.Key); s.Host.Click("GameTab"); s.Host.Click("StartOverButton"); }, "SettingsScreen"),
             ("CarDetailPanel", () => Use(s.Listing("Marlow GT").gameObject.name), null),
             ("TravelPanel", () => Use("TravelPoint_Garage"), null),
             ("PaintPanel", () => InBay("Halden Sprint", "PaintBooth"), null),
