@@ -23,7 +23,7 @@ public sealed class PanelBackOutTests : IDisposable
     {
         using var s = GameplaySession.Start(_data);
         var pad = s.Host.Input.Gamepad;
-        pad.Connected = true;
+        pad.Connected = gamepad;
         void Tap(GamepadButton b)
         {
             pad.SetButton(b, true);
@@ -39,7 +39,8 @@ public sealed class PanelBackOutTests : IDisposable
         void Use(string thing)
         {
             s.LookAt(s.Named(thing));
-            Tap(GamepadButton.South);
+            if (gamepad) Tap(GamepadButton.South);
+            else s.Host.PressKey(KeyCode.E);
         }
         void Computer(string button)
         {
@@ -84,7 +85,7 @@ public sealed class PanelBackOutTests : IDisposable
             ("CustomizationScreen", () => Garage("CustomiseButton"), "CarSelectionScreen"),
             ("TyreScreen", () => Garage("CustomiseButton", "TyreButton"), "CustomizationScreen"),
             ("DailyRewardsPanel", () => s.Host.Click("RewardsHudButton"), null),
-            ("PausePanel", () => Tap(GamepadButton.Start), null),
+            ("PausePanel", () => { if (gamepad) Tap(GamepadButton.Start); else s.Host.PressKey(KeyCode.Escape); }, null),
         ];
 
         var failures = new List<string>();
@@ -102,6 +103,10 @@ public sealed class PanelBackOutTests : IDisposable
                 failures.Add($"backing out of {open} did not end walking");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // The way out's key cap names the button that presses it.
+        Use("Computer");
+        Assert.Equal(gamepad ? "B" : "Esc", s.Named("CloseComputerButton").GetComponent<Button>()!.HintIn(s.Game.Runtime.Input));
         Assert.False(SettingsScreen.Find().gameObject.activeSelf);
     }
 }
