@@ -13,11 +13,15 @@ namespace Forecourt.Desktop.Input;
 internal sealed class RaylibInput
 {
     private static readonly (KeyCode Key, MouseButton Button)[] Buttons =
-        [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
+    [
+        (KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle),
+        (KeyCode.Mouse3, MouseButton.Side), (KeyCode.Mouse4, MouseButton.Extra),
+    ];
 
-    private readonly bool[] _held = new bool[(int)KeyCode.Mouse2 + 1];
-    private readonly bool[] _queued = new bool[(int)KeyCode.Mouse2 + 1];
-    private readonly bool[] _pressed = new bool[(int)KeyCode.Mouse2 + 1];
+    private const int KeyCount = (int)KeyCode.Mouse4 + 1;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _queued = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
 
     /// <summary>Whether the key went down in what the last <see cref="Gather"/> read, however briefly.</summary>
     public bool PressedThisFrame(KeyCode key) => _pressed[(int)key];

@@ -38,11 +38,16 @@ public sealed class TimeController : Component
     /// <summary>The device's clock, whose local date each day starts on; tests give their own.</summary>
     public TimeProvider clock = TimeProvider.System;
 
+    /// <summary>The in-game day number the books are kept by; the hub's clock has one, a preview's none.</summary>
+    public DayCount? days;
+
     private readonly ClockLabels _labels = new();
+    private Func<DealerBooks, int>? _booksDay;
 
     protected override void Start()
     {
         instance = this;
+        if (days is { } count) DealerBooks.Today = _booksDay = _ => count.Today;
         StartDay();
     }
 
@@ -56,11 +61,13 @@ public sealed class TimeController : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (_booksDay is not null && DealerBooks.Today == _booksDay) DealerBooks.Today = null;
     }
 
     public void sunlight_on()
     {
         stoptime = false;
+        days?.WokeUp();
         StartDay();
     }
 
@@ -84,8 +91,10 @@ public sealed class TimeController : Component
     private void UpdateTimeOfDay()
     {
         float seconds = Time.deltaTime * timeMultiplier;
+        var before = currentTime;
         // DateTime.AddSeconds keeps every tick now; the clock moves in whole milliseconds.
         currentTime = currentTime.AddMilliseconds(Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero));
+        days?.ClockMoved(before, currentTime);
         if (timeText is not null) timeText.text = _labels.For(currentTime);
     }
 

@@ -37,7 +37,7 @@ public sealed class DealerBooks
         _lines = lines;
     }
 
-    /// <summary>The in-game day a deal is booked on; the day clock sets it. Until then, day 1 and one more per calendar day of the books.</summary>
+    /// <summary>The in-game day a deal is booked on; the hub's clock sets it. Without one, day 1 and one more per calendar day of the books.</summary>
     public static Func<DealerBooks, int>? Today { get; set; }
 
     /// <summary>The books of the current data directory, read on first use.</summary>
@@ -59,6 +59,8 @@ public sealed class DealerBooks
     public int Spent => _lines.Where(l => l.Kind == DealKind.Purchase).Sum(l => l.Price);
     public int Takings => _lines.Where(l => l.Kind == DealKind.Sale).Sum(l => l.Price);
     public int Profit => _lines.Sum(l => l.Profit);
+    /// <summary>The latest day a deal was booked on; 0 with no deals.</summary>
+    public int LastDay => _lines.Count == 0 ? 0 : _lines.Max(l => l.Day);
 
     public int CurrentDay(DateTime now)
     {

@@ -46,7 +46,18 @@ public static class GameActions
         (Pause, GamepadButton.Start),
     ];
 
-    public static ActionMap NewMap() => new(Defaults, Reserved);
+    /// <summary>
+    /// The actions that also work while a menu is open. The left button clicks the menus, so none of
+    /// them may take it: every click would pause, free the cursor, take a screenshot or switch the window.
+    /// </summary>
+    public static readonly string[] MenuActions = [Pause, HostActions.Cursor, HostActions.Screenshot, HostActions.FullScreen];
+
+    public static ActionMap NewMap() => new(Defaults, Reserved, LeftButtonRule);
+
+    private static string? LeftButtonRule(string action, KeyCode key) =>
+        key == KeyCode.Mouse0 && MenuActions.Contains(action)
+            ? $"{action} cannot take the left button: it clicks the menus."
+            : null;
 
     /// <summary>The on-screen name of an action's current key (or button, when the gamepad was used last).</summary>
     public static string KeyName(string action)

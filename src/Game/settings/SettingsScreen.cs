@@ -25,6 +25,9 @@ public sealed class SettingsScreen : Component
     /// <summary>The action waiting for its new key, or null.</summary>
     public string? listeningFor { get; private set; }
 
+    // The frame the wait began: a click that started it, pressed and let go within one frame, is not its key.
+    private int _listeningSince;
+
     private ActionMap Map => Input.actions;
 
     /// <summary>Opens the settings over whatever is on screen.</summary>
@@ -113,7 +116,8 @@ public sealed class SettingsScreen : Component
     public void Listen(string action)
     {
         listeningFor = action;
-        SetMessage($"Press a key for {action} (Esc cancels).");
+        _listeningSince = Time.frameCount;
+        SetMessage($"Press a key or a mouse button for {action} (Esc cancels).");
         Refresh();
     }
 
@@ -137,8 +141,8 @@ public sealed class SettingsScreen : Component
 
     protected override void Update()
     {
-        if (listeningFor is null) return;
-        var key = Input.FirstKeyDown();
+        if (listeningFor is null || Time.frameCount == _listeningSince) return;
+        var key = Input.FirstPressDown();
         if (key == KeyCode.None) return;
         // Esc is the close button's key: Close has dealt with it.
         if (key == KeyCode.Escape) return;

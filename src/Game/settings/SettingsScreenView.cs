@@ -16,7 +16,7 @@ public static class SettingsScreenView
     {
         var root = Backdrop(canvas, SettingsScreen.ObjectName);
         var screen = root.AddComponent<SettingsScreen>();
-        // While it shows it takes every key (a rebinding reads them with Input.FirstKeyDown) and click.
+        // While it shows it takes every key and click (a rebinding reads them with Input.FirstPressDown).
         root.AddComponent<InputBlocker>();
         // Opaque: the screen opens over other panels (the pause menu), which must not show through.
         var card = Panel(root, "SettingsCard", At(Centre, 0, 0, 1000, 660), UiTheme.Panel.WithAlpha(1f));
@@ -69,7 +69,7 @@ public static class SettingsScreenView
         }
         Button(pane, "ResetKeysButton", At(TopLeft, 40, perColumn * 52 + 12, 260, 48), new() { Caption = "Reset to Defaults", OnClick = s.ResetKeys });
         Label(pane, "KeysNote", At(TopLeft, 320, perColumn * 52 + 12, 640, 48), UiTheme.Small,
-            "Click an action, then press its new key. The arrows always walk; F1 shows the controls.");
+            "Click an action, then press its new key or mouse button. The arrows always walk; F1 shows the controls.");
         return pane;
     }
 
@@ -101,7 +101,7 @@ public static class SettingsScreenView
         Label(card, "StartOverTitle", At(Top, 0, 20, 580, 48), UiTheme.Title, "Start Over?");
         Label(card, "StartOverLoss", At(Top, 0, 80, 580, 150), UiTheme.Body with { Align = TextAnchor.UpperLeft }, StartOver.WhatIsLost);
         Button(card, "ConfirmStartOverButton", At(BottomRight, -32, -28, 240, 56), new() { Caption = "Start Over", OnClick = s.ConfirmStartOver, Primary = true });
-        Button(card, "KeepPlayingButton", At(BottomLeft, 32, -28, 240, 56), new() { Caption = "Keep Playing", OnClick = s.CancelStartOver });
+        Button(card, "KeepPlayingButton", At(BottomLeft, 32, -28, 240, 56), new() { Caption = "Keep Playing", OnClick = s.CancelStartOver, Hotkey = KeyCode.Escape, Hint = "Esc" });
         back.SetActive(false);
         return back;
     }

@@ -31,6 +31,29 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Through_the_pointer_as_in_the_window_the_settings_from_the_pause_menu_stay_open_on_every_tab()
+    {
+        using var s = GameplaySession.Start(_data, throughSplash: true);
+        var settings = Forecourt.Game.Settings.SettingsScreen.Find();
+        string[] tabs = ["Controls", "Keys", "Audio", "Game", "Display"];
+        var script = "key press Escape\nwait 0.5\nclick name SettingsButton\nwait 0.5\n"
+            + string.Concat(tabs.Select(t => $"click name {t}Tab\nwait 0.3\n"));
+        bool opened = false, closedAfter = false;
+        var shown = new List<int>();
+
+        s.Replay(InputScript.Parse(script), () =>
+        {
+            opened |= settings.gameObject.activeSelf;
+            closedAfter |= opened && !settings.gameObject.activeSelf;
+            int pane = Array.FindIndex(settings.panes, p => p.activeInHierarchy);
+            if (pane >= 0 && (shown.Count == 0 || shown[^1] != pane)) shown.Add(pane);
+        });
+
+        Assert.True(opened && !closedAfter, "the settings closed while their tabs were clicked");
+        Assert.Equal([0, 1, 2, 3, 4, 0], shown);
+    }
+
+    [Fact]
     public void Esc_and_the_hud_button_pause_with_the_cursor_free_resume_brings_the_controls_back_and_time_runs_on()
     {
         using var s = GameplaySession.Start(_data);

@@ -135,6 +135,79 @@ public sealed class SettingsTests
         Assert.Null(game.Runtime.Ui.ActiveBlocker());
     }
 
+    [Fact]
+    public void Mouse_buttons_are_captured_as_keys_clash_like_keys_and_survive_a_restart_but_the_left_one_never_goes_to_a_menu_action()
+    {
+        string dir = Scenes.GameplaySession.NewDataDirectory();
+        using (var game = new GameHost(dir))
+        {
+            var screen = Screen(game);
+            var host = game.Host;
+            screen.Show();
+            host.Click("KeysTab");
+            string Caption(string action) => host.ReadLabel(SettingsScreenView.KeyButtonName(action));
+
+            host.Click(SettingsScreenView.KeyButtonName("Jump"));
+            host.PressKey(KeyCode.Mouse3);
+            Assert.Equal((KeyCode.Mouse3, "Mouse 4"), (Input.actions.KeyFor("Jump"), Caption("Jump")));
+
+            // A click pressed and let go within one frame starts the wait and is not taken as its key.
+            Assert.True(InputScriptTarget.TryLocate(game.Runtime, SettingsScreenView.KeyButtonName("Use"), out var use, out _));
+            host.Input.MousePosition = use;
+            host.Input.KeyDown(KeyCode.Mouse0);
+            host.Input.KeyUp(KeyCode.Mouse0);
+            host.Step(3);
+            Assert.Equal(("Use", KeyCode.E), (screen.listeningFor, Input.actions.KeyFor("Use")));
+            host.ClickAt(new System.Numerics.Vector2(40, 40));
+            Assert.Equal((KeyCode.Mouse0, KeyCode.E), (Input.actions.KeyFor("Use"), Input.actions.KeyFor(Packages.FirstPersonCharacter.InteractAction)));
+            Assert.Equal("Use is on LMB; Interact moved to E.", host.ReadLabel("SettingsMessage"));
+
+            host.Click(SettingsScreenView.KeyButtonName(GameActions.Pause));
+            host.ClickAt(new System.Numerics.Vector2(40, 40));
+            Assert.Equal(KeyCode.Escape, Input.actions.KeyFor(GameActions.Pause));
+            Assert.Equal("Pause cannot take the left button: it clicks the menus.", host.ReadLabel("SettingsMessage"));
+            Assert.True(screen.gameObject.activeSelf);
+
+            host.Click(SettingsScreenView.KeyButtonName(GameActions.Pause));
+            host.PressKey(KeyCode.Mouse1);
+            Assert.Equal(KeyCode.Mouse1, Input.actions.KeyFor(GameActions.Pause));
+        }
+        using (var game = new GameHost(dir))
+        {
+            Screen(game);
+            Assert.Equal((KeyCode.Mouse3, KeyCode.Mouse0, KeyCode.E, KeyCode.Mouse1),
+                (Input.actions.KeyFor("Jump"), Input.actions.KeyFor("Use"), Input.actions.KeyFor("Interact"), Input.actions.KeyFor(GameActions.Pause)));
+            Assert.DoesNotContain(game.Log, l => l.StartsWith("Key setting ignored"));
+        }
+    }
+
+    [Fact]
+    public void A_side_button_bound_to_an_action_is_hidden_from_the_world_while_a_screen_takes_all_input()
+    {
+        using var game = new GameHost();
+        var screen = Screen(game);
+        screen.Bind("Jump", KeyCode.Mouse4);
+        bool jumped = false;
+        game.Host.Build(() => new GameObject("Probe").AddComponent<ActionProbe>().seen = () => jumped = true);
+        SettingsScreen.Open();
+        game.Host.PressKey(KeyCode.Mouse4);
+        Assert.False(jumped);
+
+        SettingsScreen.Find().Close();
+        game.Host.PressKey(KeyCode.Mouse4);
+        Assert.True(jumped);
+    }
+
+    private sealed class ActionProbe : Component
+    {
+        public Action? seen;
+
+        protected override void Update()
+        {
+            if (Input.GetActionDown("Jump")) seen?.Invoke();
+        }
+    }
+
     private static string Describe(PlayerSettings s) =>
         $"{s.Borderless} {s.WindowWidth} {s.WindowHeight} {s.VSync} {s.FrameCap} {s.UiScale} {s.MouseSensitivity} {s.InvertLook} {s.WalkingFov} {s.MasterVolume}";
 }

@@ -101,6 +101,46 @@ public sealed class ActionMapTests
     }
 
     [Fact]
+    public void A_stored_swap_loads_whole_whatever_the_order_of_its_two_bindings()
+    {
+        var map = Map();
+        map.Rebind("Use", KeyCode.Space);
+        var stored = map.ToNames();
+
+        foreach (var order in new[] { stored.OrderBy(p => p.Key), stored.OrderByDescending(p => p.Key) })
+        {
+            var loaded = Map();
+            Assert.Empty(loaded.Load(order.ToDictionary(p => p.Key, p => p.Value)));
+            Assert.Equal((KeyCode.Space, KeyCode.E), (loaded.KeyFor("Use"), loaded.KeyFor("Jump")));
+        }
+    }
+
+    // Only "Pause" is kept off the left button.
+    private static ActionMap MapWithRule() => new(
+        [new("Pause", KeyCode.Escape), new("Jump", KeyCode.Space, "foot"), new("Interact", KeyCode.Mouse0, "foot")],
+        [],
+        (action, key) => action == "Pause" && key == KeyCode.Mouse0 ? "not Pause" : null);
+
+    [Theory]
+    // straight onto the left button
+    [InlineData("Pause", KeyCode.Mouse0)]
+    // a swap that would move Pause onto it
+    [InlineData("Interact", KeyCode.Escape)]
+    public void A_key_the_rule_keeps_from_an_action_is_refused_directly_or_by_a_swap(string action, KeyCode key)
+    {
+        var map = MapWithRule();
+        var result = map.Rebind(action, key);
+        Assert.False(result.Accepted);
+        Assert.Contains("not Pause", result.Problem);
+        Assert.Equal((KeyCode.Escape, KeyCode.Mouse0), (map.KeyFor("Pause"), map.KeyFor("Interact")));
+
+        Assert.True(map.Rebind("Jump", KeyCode.Mouse0).Accepted);
+        Assert.Equal(KeyCode.Space, map.KeyFor("Interact"));
+        Assert.Single(map.Load(new Dictionary<string, string> { ["Pause"] = "Mouse0" }));
+        Assert.Equal(KeyCode.Escape, map.KeyFor("Pause"));
+    }
+
+    [Fact]
     public void Default_keys_that_clash_are_a_programming_error()
     {
         Assert.Throws<ArgumentException>(() => new ActionMap([new("A", KeyCode.W), new("B", KeyCode.W, "foot")], []));

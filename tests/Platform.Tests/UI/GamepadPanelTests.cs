@@ -45,11 +45,36 @@ public sealed class GamepadPanelTests : EngineTest
     public void With_no_panel_open_the_dpad_and_east_do_nothing()
     {
         var clicks = new List<string>();
-        Build(() => UiKit.Prompt(UiKit.Canvas("Main"), "Menu", KeyCode.Escape, () => clicks.Add("Menu")));
+        // As the game's menu button: Esc presses it through the pause action.
+        Build(() => UiKit.Prompt(UiKit.Canvas("Main"), "Menu", KeyCode.Escape, () => clicks.Add("Menu")).hotkeyAction = "Pause");
         Pad.Connected = true;
         Tap(GamepadButton.DpadDown);
         Tap(GamepadButton.East);
         Assert.Null(Runtime.Ui.PadFocus);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Esc_and_east_press_the_way_out_drawn_last_and_a_panel_with_only_a_way_out_still_takes_clicks()
+    {
+        var clicks = new List<string>();
+        Button under = null!, over = null!;
+        Build(() =>
+        {
+            var canvas = UiKit.Canvas("Main");
+            under = UiKit.Prompt(canvas, "ListBack", KeyCode.Escape, () => clicks.Add("ListBack"));
+            over = UiKit.Prompt(canvas, "DialogCancel", KeyCode.Escape, () => { clicks.Add("DialogCancel"); over.gameObject.SetActive(false); });
+        });
+        Assert.True(Runtime.Ui.WantsPointer());
+
+        Host.PressKey(KeyCode.Escape);
+        Host.PressKey(KeyCode.Escape);
+        Assert.Equal(["DialogCancel", "ListBack"], clicks);
+
+        over.gameObject.SetActive(true);
+        Pad.Connected = true;
+        Tap(GamepadButton.East);
+        Tap(GamepadButton.East);
+        Assert.Equal(["DialogCancel", "ListBack", "DialogCancel", "ListBack"], clicks);
     }
 }

@@ -12,7 +12,7 @@ public static class Input
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
-    public static KeyCode FirstKeyDown() => S.FirstKeyDown();
+    public static KeyCode FirstPressDown() => S.FirstPressDown();
     public static bool GetAction(string action, KeyCode fallback = KeyCode.None) => S.GetAction(action, fallback);
     public static bool GetActionDown(string action, KeyCode fallback = KeyCode.None) => S.GetActionDown(action, fallback);
     public static ActionMap actions { get => S.Actions; set => S.Actions = value; }

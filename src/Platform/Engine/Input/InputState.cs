@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
+    /// <summary>This frame's presses as sampled, before the UI took any.</summary>
+    private readonly bool[] _sampledDown = new bool[KeyCount];
     private readonly List<char> _typed = [];
 
     public Vector2 mousePosition { get; private set; }
@@ -77,14 +79,19 @@ public sealed class InputState
         0 => KeyCode.Mouse0,
         1 => KeyCode.Mouse1,
         2 => KeyCode.Mouse2,
+        3 => KeyCode.Mouse3,
+        4 => KeyCode.Mouse4,
         _ => throw new ArgumentOutOfRangeException(nameof(button)),
     };
 
-    /// <summary>The first keyboard key pressed this frame, even one a dialog or text field took; None when none was.</summary>
-    public KeyCode FirstKeyDown()
+    /// <summary>
+    /// The first key or mouse button pressed this frame, even one the UI or a text field took,
+    /// keys before buttons; None when none was. What a key binding is captured from.
+    /// </summary>
+    public KeyCode FirstPressDown()
     {
-        for (int k = 1; k < (int)KeyCode.Mouse0; k++)
-            if (_down[k]) return (KeyCode)k;
+        for (int k = 1; k < KeyCount; k++)
+            if (_sampledDown[k]) return (KeyCode)k;
         return KeyCode.None;
     }
 
@@ -112,7 +119,8 @@ public sealed class InputState
         mouseWheel = 0f;
     }
 
-    private bool Hidden(KeyCode key) => _keysConsumed && key < KeyCode.Mouse0;
+    // The pointer's buttons go where their press began (the UI routes them); the side buttons are keys to it.
+    private bool Hidden(KeyCode key) => _keysConsumed && key is not (KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2);
 
     /// <summary>Takes in what the host gathered since the last frame.</summary>
     internal void Sample()
@@ -129,6 +137,7 @@ public sealed class InputState
             _down[k] = pressed || (heldNow && !wasHeld);
             _up[k] = n.Released[k] || (wasHeld && !heldNow);
             _held[k] = heldNow;
+            _sampledDown[k] = _down[k];
             anyKeyDown |= _down[k];
         }
         Gamepad.Sample(n.Gamepad);
@@ -155,7 +164,7 @@ public static class AxisActions
 /// <summary>Input gathered by a host for the coming frame.</summary>
 public sealed class InputFrame
 {
-    internal const int KeyCount = (int)KeyCode.Mouse2 + 1;
+    internal const int KeyCount = (int)KeyCode.Mouse4 + 1;
 
     internal readonly bool[] Held = new bool[KeyCount];
     internal readonly bool[] Pressed = new bool[KeyCount];

@@ -9,5 +9,6 @@ public enum KeyCode
     UpArrow, DownArrow, LeftArrow, RightArrow,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Mouse0, Mouse1, Mouse2,
+    // The mouse: left, right, middle, and the two side buttons.
+    Mouse0, Mouse1, Mouse2, Mouse3, Mouse4,
 }

@@ -24,6 +24,8 @@ public static class KeyNames
         KeyCode.Mouse0 => "LMB",
         KeyCode.Mouse1 => "RMB",
         KeyCode.Mouse2 => "MMB",
+        KeyCode.Mouse3 => "Mouse 4",
+        KeyCode.Mouse4 => "Mouse 5",
         _ => key.ToString(),
     };
 }

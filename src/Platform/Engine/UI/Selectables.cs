@@ -41,7 +41,9 @@ public sealed class Button : Selectable
 
     public string HintIn(InputState input)
     {
-        if (hotkeyAction.Length == 0 || hotkeyHint.Length == 0) return hotkeyHint;
+        if (hotkeyHint.Length == 0) return hotkeyHint;
+        // The gamepad's east button presses what Esc does.
+        if (hotkeyAction.Length == 0) return hotkey == KeyCode.Escape && input.gamepadLastUsed ? GamepadNames.Of(GamepadButton.East) : hotkeyHint;
         if (input.gamepadLastUsed && input.GamepadActions.TryGetValue(hotkeyAction, out var pad)) return GamepadNames.Of(pad);
         return KeyNames.Of(HotkeyIn(input));
     }

@@ -122,8 +122,8 @@ public sealed class UiState
     }
 
     /// <summary>
-    /// True when a panel that takes clicks is open: some live selectable without a hotkey. Hosts
-    /// free the cursor while this holds.
+    /// True when a panel that takes clicks is open: some live selectable without a hotkey, or with
+    /// only Escape (a panel's way out, which the mouse clicks too). Hosts free the cursor while this holds.
     /// </summary>
     public bool WantsPointer()
     {
@@ -136,7 +136,7 @@ public sealed class UiState
     {
         if (!t.gameObject.activeInHierarchy) return false;
         var s = t.gameObject.GetComponent<Selectable>();
-        if (s is { IsLive: true } && (s is not Button b || (b.hotkey == KeyCode.None && b.hotkeyAction.Length == 0))) return true;
+        if (s is { IsLive: true } && (s is not Button b || (b.hotkey is KeyCode.None or KeyCode.Escape && b.hotkeyAction.Length == 0))) return true;
         for (int i = 0; i < t.childCount; i++)
             if (HasClickable(t.GetChild(i))) return true;
         return false;
@@ -196,7 +196,7 @@ public sealed class UiState
         if (!DispatchGamepad(input.Gamepad, blocker.transform))
         {
             if (Focused is { } focused && Within(focused.transform, blocker.transform)) DispatchTyping(input, focused);
-            else if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && FirstHotkeyButton(blocker.transform, input) is { } b) Click(b);
+            else if ((input.anyKeyDown || input.Gamepad.anyButtonDown) && HotkeyButton(blocker.transform, input) is { } b) Click(b);
         }
         for (int button = 0; button < _pressBeganOnUi.Length; button++)
             if (input.GetMouseButtonDown(button))
@@ -217,7 +217,7 @@ public sealed class UiState
 
     /// <summary>
     /// The d-pad steps through the buttons and fields of the topmost panel, south presses the
-    /// button it is on (or starts typing in the field), east presses the panel's Escape button.
+    /// button it is on (or starts typing in the field), east presses the Escape button Esc would.
     /// In a digits field, up and down (and the shoulders) count the number up and down. True when
     /// the pad took this frame's press.
     /// </summary>
@@ -278,7 +278,10 @@ public sealed class UiState
         for (int i = 0; i < t.childCount; i++) CollectSelectables(t.GetChild(i), found);
     }
 
-    private static Button? CancelButton(List<Selectable> items) => items.OfType<Button>().FirstOrDefault(b => b.hotkey == KeyCode.Escape);
+    private static Button? CancelButton(List<Selectable> items) => items.OfType<Button>().LastOrDefault(IsWayOut);
+
+    /// <summary>A button that Esc presses, the way out of its panel.</summary>
+    private static bool IsWayOut(Button b) => b is { IsLive: true, hotkey: KeyCode.Escape, hotkeyAction.Length: 0 };
 
     private void DispatchPointer(InputState input)
     {
@@ -359,12 +362,27 @@ public sealed class UiState
         {
             var canvas = _canvases[c];
             if (!canvas.isActiveAndEnabled) continue;
-            if (FirstHotkeyButton(canvas.transform, input) is { } b)
+            if (HotkeyButton(canvas.transform, input) is { } b)
             {
                 Click(b);
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The button a key pressed this frame presses under <paramref name="root"/>: the first drawn,
+    /// except that Esc backs out of what is on top, pressing the last drawn of the panels' ways out.
+    /// </summary>
+    private static Button? HotkeyButton(Transform root, InputState input) =>
+        (input.GetKeyDown(KeyCode.Escape) ? LastWayOut(root) : null) ?? FirstHotkeyButton(root, input);
+
+    private static Button? LastWayOut(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return null;
+        for (int i = t.childCount - 1; i >= 0; i--)
+            if (LastWayOut(t.GetChild(i)) is { } found) return found;
+        return t.gameObject.GetComponent<Button>() is { } b && IsWayOut(b) ? b : null;
     }
 
     private static Button? FirstHotkeyButton(Transform t, InputState input)

@@ -29,7 +29,7 @@ internal static class BooksArea
             Label(card, $"BooksRow{i}", At(TopLeft, 40, 64 + i * 30, 880, 28), UiTheme.Body with { Size = 17 }))];
         panel.totals = Label(card, "BooksTotals", At(TopLeft, 40, 310, 880, 30), UiTheme.Strong with { Size = 18 });
         panel.chart = BuildChart(card);
-        Button(card, "BooksBackButton", At(BottomRight, -32, -20, 200, 50), new() { Caption = "Back", OnClick = panel.Back });
+        Button(card, "BooksBackButton", At(BottomRight, -32, -20, 200, 50), PanelExit.Options("Back", panel.Back));
         root.SetActive(false);
         return panel;
     }

@@ -1,5 +1,6 @@
 using Forecourt.Engine;
 using Forecourt.Game.Daytime;
+using Forecourt.Game.Garage;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -19,6 +20,7 @@ internal static class ClockArea
         clock.daySky = hub.DaySky;
         clock.nightSky = hub.NightSky;
         clock.maxSunLightIntensity = hub.Sun.intensity;
+        clock.days = new DayCount(DealerBooks.Instance.LastDay);
 
         var face = Panel(ctx.PlayerPanel, "ClockPanel", At(Top, 0, 20, 120, 44));
         clock.timeText = Label(face, "TimeText", At(Centre, 0, 0, 110, 40), UiTheme.Strong with { Size = 26, Align = TextAnchor.MiddleCenter }, "--:--");

@@ -91,7 +91,7 @@ internal static class GarageScreens
         var menu = Button(screen, "MainMenuButton", At(Top, 0, 296, Inner, 56), Deselecting(new() { Caption = "Main Menu", OnClick = cz.BackToMainMenu }));
         // A build without the main menu leaves the button out rather than have it lead nowhere.
         menu.gameObject.SetActive(GameRuntime.Current?.Scenes.Exists(Customization.MainMenuScene) == true);
-        Button(screen, "LeaveGarageButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Leave Garage", OnClick = ctx.Controller.repair_panelClose }));
+        Button(screen, "LeaveGarageButton", At(Bottom, 0, -24, Inner, 56), Deselecting(PanelExit.Options("Leave Garage", ctx.Controller.repair_panelClose)));
     }
 
     private static void Hub(GameplayContext ctx, GameObject column, Customization cz, GarageViews views)
@@ -123,7 +123,7 @@ internal static class GarageScreens
             if (name == "SpoilerButton") (cz.spoilerBtn, cz.spoilerEnabled, cz.spoilerDisbaled) = (picture, picture.sprite, new Sprite(world.SpoilerUnavailable, "SpoilerUnavailable"));
             if (name == "SkooperButton") (cz.skooperBtn, cz.skooperEnabled, cz.skooperDisbaled) = (picture, picture.sprite, new Sprite(world.HoodScoopUnavailable, "HoodScoopUnavailable"));
         }
-        Button(screen, "CustomizationBackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Back", OnClick = cz.CustomizationBackBtn }));
+        Button(screen, "CustomizationBackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(PanelExit.Options("Back", cz.CustomizationBackBtn)));
     }
 
     private static (GameObject, Text, GameObject, GameObject) CatalogueScreen(GameObject column, Customization cz, Catalogue kind, string name, string title, string hint,
@@ -162,7 +162,7 @@ internal static class GarageScreens
         Action leave = kind is Catalogue.Tyres or Catalogue.Rims or Catalogue.Plates
             ? () => { back(); views.Return(); }
             : back;
-        Button(screen, name + "BackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(new() { Caption = "Back", OnClick = leave }));
+        Button(screen, name + "BackButton", At(Bottom, 0, -24, Inner, 56), Deselecting(PanelExit.Options("Back", leave)));
         return (screen, price, saveButton.gameObject, buyButton);
     }
 

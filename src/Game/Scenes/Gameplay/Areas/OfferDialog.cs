@@ -16,7 +16,7 @@ internal static class OfferDialog
         Backing(dialog, name + "Edge", At(TopLeft, 0, 0, 8, height), edge, 4);
         Label(dialog, name + "Title", At(Top, 0, 16, 420, 40), UiTheme.Title with { Size = 28 }, title);
         Label(dialog, name + "Body", At(Top, 0, 60, 420, 40), UiTheme.Muted with { Align = TextAnchor.MiddleCenter }, body);
-        if (onOk is not null) Button(dialog, name + "Ok", At(Bottom, 0, -18, 160, 48), new() { Caption = "OK", OnClick = onOk, Primary = true });
+        if (onOk is not null) Button(dialog, name + "Ok", At(Bottom, 0, -18, 160, 48), PanelExit.Options("OK", onOk) with { Primary = true });
         dialog.SetActive(false);
         return dialog;
     }

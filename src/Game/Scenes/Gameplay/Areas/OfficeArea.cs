@@ -32,7 +32,7 @@ internal static class OfficeArea
         var nameButton = Button(card, "NameShowroomButton", At(Top, 0, 166, 360, 60), new() { Caption = "Name the Showroom" });
         Button(card, "WallTexturesButton", At(Top, 0, 236, 360, 60), new() { Caption = "Garage Walls", OnClick = gc.changeWallstexture });
         // The books and the settings take the two places between the walls and Log Off.
-        Button(card, "CloseComputerButton", At(Top, 0, 446, 360, 60), new() { Caption = "Log Off", OnClick = gc.closecomputer });
+        Button(card, "CloseComputerButton", At(Top, 0, 446, 360, 60), PanelExit.Options("Log Off", gc.closecomputer));
         return (root, nameButton);
     }
 
@@ -48,7 +48,7 @@ internal static class OfficeArea
         gc.inputField = Field(card, "ShowroomNameField", At(Top, 0, 100, 480, 56), new() { Placeholder = "Showroom name", Limit = GameController.ShowroomNameMaxLength });
         naming.nameField = gc.inputField;
         Button(card, "SaveNameButton", At(BottomRight, -40, -32, 220, 56), new() { Caption = "Put It Up", OnClick = naming.Save, Primary = true });
-        Button(card, "CancelNameButton", At(BottomLeft, 40, -32, 220, 56), new() { Caption = "Back", OnClick = naming.Back });
+        Button(card, "CancelNameButton", At(BottomLeft, 40, -32, 220, 56), PanelExit.Options("Back", naming.Back));
         root.SetActive(false);
         return naming;
     }
@@ -71,7 +71,7 @@ internal static class OfficeArea
             Button(row, "SellButton" + i, At(Right, -6, 0, 120, 36), new() { Caption = "Sell", OnClick = () => gc.SellBtnFn(slot) });
             row.SetActive(false);
         }
-        Button(card, "PurchasedCarsBack", At(Bottom, 0, -20, 220, 50), new() { Caption = "Back", OnClick = gc.OpenPurchazedCarsPanel_Close });
+        Button(card, "PurchasedCarsBack", At(Bottom, 0, -20, 220, 50), PanelExit.Options("Back", gc.OpenPurchazedCarsPanel_Close));
         root.SetActive(false);
     }
 
@@ -88,7 +88,7 @@ internal static class OfficeArea
         gc.secondInputField = Field(card, "AskingPriceField", At(Top, 0, 130, 480, 56), new() { Placeholder = "Price in dollars", DigitsOnly = true, Limit = 10 });
         selling.priceField = gc.secondInputField;
         Button(card, "ConfirmSaleButton", At(BottomRight, -40, -32, 220, 56), new() { Caption = "Sell", OnClick = gc.StoreInputValueSellPrice, Primary = true });
-        Button(card, "CancelSaleButton", At(BottomLeft, 40, -32, 220, 56), new() { Caption = "Cancel", OnClick = selling.Cancel });
+        Button(card, "CancelSaleButton", At(BottomLeft, 40, -32, 220, 56), PanelExit.Options("Cancel", selling.Cancel));
         root.SetActive(false);
     }
 }

@@ -50,7 +50,7 @@ internal static class PaintBoothArea
         ColorPicker.Build(Rect(card, "ColourPicker", At(Top, 0, 108, ColorPicker.Size.X, ColorPicker.Size.Y)));
         gc.buyPainttext = Label(card, "PaintMessage", At(Top, 0, 430, 440, 80), UiTheme.Body with { Align = TextAnchor.MiddleCenter });
         Button(card, "PaintBuyButton", At(BottomRight, -24, -24, 200, 60), new() { Caption = "Buy Paint", OnClick = gc.buybtn_paint, Primary = true });
-        Button(card, "PaintBackButton", At(BottomLeft, 24, -24, 200, 60), new() { Caption = "Back", OnClick = gc.PaintPanel_Back });
+        Button(card, "PaintBackButton", At(BottomLeft, 24, -24, 200, 60), PanelExit.Options("Back", gc.PaintPanel_Back));
         root.SetActive(false);
     }
 }

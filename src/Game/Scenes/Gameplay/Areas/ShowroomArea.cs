@@ -91,7 +91,7 @@ internal static class ShowroomArea
         panel.offerField = gc.firstinputField;
         Button(card, "OfferButton", At(BottomLeft, 306, -100, 200, 52), new() { Caption = "Make Offer", OnClick = gc.StoreInputValue });
         Button(card, "BuyButton", At(BottomRight, -32, -100, 240, 52), new() { Caption = "Buy at Price", OnClick = gc.buybtn_fn, Primary = true });
-        Button(card, "RefuseButton", At(BottomRight, -32, -28, 240, 52), new() { Caption = "Not Now", OnClick = panel.Refuse });
+        Button(card, "RefuseButton", At(BottomRight, -32, -28, 240, 52), PanelExit.Options("Not Now", panel.Refuse));
         Label(card, "OfferHint", At(BottomLeft, 32, -36, 470, 32), UiTheme.Small, "Offers are typed in whole dollars.");
     }
 

@@ -44,7 +44,7 @@ internal static class TravelArea
             var (name, caption, go) = destinations[i];
             Button(card, name, At(Top, 0, 84 + i * 64, 380, 54), new() { Caption = caption, OnClick = go });
         }
-        Button(card, "TravelBack", At(Bottom, 0, -20, 220, 50), new() { Caption = "Back", OnClick = first.TravelBack_btn });
+        Button(card, "TravelBack", At(Bottom, 0, -20, 220, 50), PanelExit.Options("Back", first.TravelBack_btn));
         panel.SetActive(false);
         ctx.OnPrompt("TravelPrompt", gc.travelbtnfn);
     }

@@ -65,7 +65,7 @@ internal static partial class WallShopArea
         }
         gc.buybtn = Button(card, "BuyWallTextureButton", At(BottomRight, -24, -20, 220, 56), new() { Caption = "Buy", OnClick = shop.BuyTexture, Primary = true }).gameObject;
         gc.buybtn.SetActive(false);
-        Button(card, "CloseWallsButton", At(BottomLeft, 24, -20, 220, 56), new() { Caption = "Back", OnClick = shop.BackToPreviousTexture });
+        Button(card, "CloseWallsButton", At(BottomLeft, 24, -20, 220, 56), PanelExit.Options("Back", shop.BackToPreviousTexture));
         root.SetActive(false);
     }
 

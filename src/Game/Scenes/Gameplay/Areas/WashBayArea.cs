@@ -34,7 +34,7 @@ internal static class WashBayArea
         Label(card, "CarWashTitle", At(Top, 0, 24, 500, 48), UiTheme.Title, "Car Wash");
         gc.washingPriceMsg = Label(card, "CarWashMessage", At(Top, 0, 90, 500, 100), UiTheme.Body with { Align = TextAnchor.MiddleCenter });
         Button(card, "PayWashButton", At(BottomRight, -40, -32, 220, 56), new() { Caption = string.Create(CultureInfo.InvariantCulture, $"Pay ${gc.wash:N0}"), OnClick = gc.Pay_washing, Primary = true });
-        Button(card, "CloseWashButton", At(BottomLeft, 40, -32, 220, 56), new() { Caption = "Back", OnClick = gc.closewash });
+        Button(card, "CloseWashButton", At(BottomLeft, 40, -32, 220, 56), PanelExit.Options("Back", gc.closewash));
         root.SetActive(false);
     }
 

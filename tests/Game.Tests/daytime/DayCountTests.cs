@@ -1,0 +1,95 @@
+using Forecourt.Engine;
+using Forecourt.Game.Daytime;
+using Forecourt.Game.Garage;
+using Forecourt.Game.Tests.Garage;
+using Forecourt.Game.Tests.Scenes;
+
+namespace Forecourt.Game.Tests.Daytime;
+
+public sealed class DayCountTests : IDisposable
+{
+    private readonly string _data = GameplaySession.NewDataDirectory();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void Passing_midnight_or_sleeping_before_it_starts_a_new_day_once_and_the_count_outlives_the_run()
+    {
+        using (var game = new GameHost(_data))
+        {
+            // Six minutes before midnight, ten game minutes a second.
+            var f = ClockFixture.Build(game, startHour: 23.9f, timeMultiplier: 600f);
+            f.Clock.days = new DayCount(lastBookedDay: 0);
+            game.Host.Step();
+            Assert.Equal(1, f.Clock.days.Today);
+
+            game.Host.StepSeconds(1f);
+            Assert.Equal(1, f.Clock.currentTime.Day - ClockFixture.Today.Day);
+            Assert.Equal(2, f.Clock.days.Today);
+
+            // Sleeping after midnight wakes on the day already begun.
+            f.Bed.sleepingnight();
+            game.Host.StepSeconds(5.2f);
+            Assert.False(f.SleepPanel.activeSelf);
+            Assert.Equal(2, f.Clock.days.Today);
+
+            // Sleeping before the next midnight ends that day.
+            f.Bed.sleepingnight();
+            game.Host.StepSeconds(5.2f);
+            Assert.Equal(3, f.Clock.days.Today);
+        }
+
+        using var again = new GameHost(_data);
+        again.Host.Build(() => { });
+        Assert.Equal(3, new DayCount(lastBookedDay: 0).Today);
+    }
+
+    [Fact]
+    public void Deals_on_two_in_game_days_of_one_calendar_day_give_two_chart_points_on_those_days()
+    {
+        using var game = new GameHost(_data);
+        var f = GarageFixture.Build(game, 20000, ("Corvan Estate", 9800));
+        var clock = HubClock(game);
+
+        f.Buy(0);
+        clock.sunlight_on();
+        f.Ask(0, "12000");
+
+        Assert.Equal([new CashPoint(1, 10200), new CashPoint(2, 22200)], DealerBooks.Instance.CashByDay());
+    }
+
+    [Fact]
+    public void Books_from_before_the_day_count_load_and_their_days_go_on_in_order()
+    {
+        // Written by an earlier version, which numbered days by the calendar.
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(Path.Combine(_data, DealerBooks.FileName), """
+            { "lines": [
+              { "day": 1, "date": "2026-03-02T10:00:00", "car": "Old Van", "kind": "purchase", "price": 5000, "profit": 0, "cashAfter": 45000 },
+              { "day": 4, "date": "2026-03-05T10:00:00", "car": "Old Van", "kind": "sale", "price": 7000, "profit": 2000, "cashAfter": 52000 }
+            ] }
+            """);
+        using var game = new GameHost(_data);
+        var f = GarageFixture.Build(game, 20000, ("Corvan Estate", 9800));
+        var clock = HubClock(game);
+
+        f.Buy(0);
+        clock.sunlight_on();
+        f.Ask(0, "12000");
+
+        Assert.Equal([1, 4, 4, 5], DealerBooks.Instance.Lines.Select(l => l.Day));
+        Assert.Equal([1, 4, 5], DealerBooks.Instance.CashByDay().Select(p => p.Day));
+    }
+
+    /// <summary>The hub's clock as the clock area sets it up, counting days for the books.</summary>
+    private static TimeController HubClock(GameHost game)
+    {
+        var clock = new GameObject("TimeController").AddComponent<TimeController>();
+        clock.days = new DayCount(DealerBooks.Instance.LastDay);
+        game.Host.Step();
+        return clock;
+    }
+}
