@@ -10,7 +10,8 @@ namespace Forecourt.Game.Customisation;
 /// in the bay once, alone and as a pair: each of its parts, shown or hidden, and its tyres and
 /// body with each tyre and vinyl texture, under the bay's lights. The GL builds what those draws
 /// need while the view cuts to the garage, not on the click that first shows a rim or a vinyl.
-/// The stand-ins are squashed onto a line, so they cover no pixel.
+/// Each stand-in is the part's own mesh, as the GL prepares draws per mesh as well as per
+/// program, squashed onto a line, so it covers no pixel.
 /// </summary>
 public sealed class PartWarmUp : Component
 {
