@@ -15,7 +15,11 @@ var benchmarks = new (string Name, Func<bool> Run)[]
     ("day", DayBench.Run),
     ("loading", LoadingBench.Run),
 };
-string usage = $"usage: dotnet run -c Release --project bench -- {string.Join('|', benchmarks.Select(b => b.Name))}|all";
+string usage = $"usage: dotnet run -c Release --project bench -- {string.Join('|', benchmarks.Select(b => b.Name))}|all\n"
+    + $"       dotnet run -c Release --project bench -- {GarageWindowFrames.Usage}";
+
+// Judges a windowed run's frame times, so it takes the files of that run.
+if (args.Length > 0 && args[0] == "garage-window") return GarageWindowFrames.Run(args[1..]);
 
 var which = args.Length == 1 ? args[0] : "";
 if (which == "all")

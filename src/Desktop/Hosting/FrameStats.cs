@@ -55,5 +55,20 @@ internal sealed class FrameStats(int capacity)
         output.WriteLine(string.Create(c, $"  memory        {residentBytes / (1024.0 * 1024.0):0} MB resident, {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed heap"));
     }
 
+    /// <summary>Writes every frame's time in milliseconds to a file, one a line, warm-up included, so a stretch of the run can be looked at on its own.</summary>
+    public void WriteFrames(string path, TextWriter errors)
+    {
+        try
+        {
+            using var file = new StreamWriter(path);
+            for (int i = 0; i < _count; i++)
+                file.WriteLine(_milliseconds[i].ToString("0.000", CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"forecourt: cannot write the frame times to '{path}': {e.Message}");
+        }
+    }
+
     private static double Percentile(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * (sorted.Length - 1) + 0.5))];
 }

@@ -56,6 +56,7 @@ internal static class GameSession
             new GameLoop(runtime, options, backend, player, stats).Run();
             ok = backend.Finish();
             if (stats is not null) Report(stats, backend);
+            if (options.PerfFramesPath is { } framesPath) stats?.WriteFrames(framesPath, Console.Error);
             if (player is { Failures.Count: > 0 })
             {
                 Console.Error.WriteLine($"forecourt: {player.Failures.Count} step(s) of the input script could not be carried out:");

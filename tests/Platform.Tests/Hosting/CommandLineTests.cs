@@ -20,6 +20,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Perf_frames_names_the_file_of_frame_times_and_turns_the_statistics_on()
+    {
+        Assert.True(CommandLine.TryParse(["--perf-frames", "frames.txt"], out var o, out string error), error);
+        Assert.Equal(new LaunchOptions { PerfFramesPath = "frames.txt", Perf = true }, o);
+        Assert.True(CommandLine.TryParse(["--perf", "--perf-frames=frames.txt"], out var both, out error), error);
+        Assert.Equal(o, both);
+        Assert.Null(new LaunchOptions { Perf = true }.PerfFramesPath);
+    }
+
+    [Fact]
     public void No_arguments_mean_a_normal_windowed_start()
     {
         Assert.True(CommandLine.TryParse([], out var o, out _));
@@ -41,6 +51,7 @@ public sealed class CommandLineTests
     [InlineData("--fixed-dt 2", "--fixed-dt must be a number of seconds above 0 and at most 0.333")]
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds")]
     [InlineData("--perf=yes", "--perf takes no value.")]
+    [InlineData("--perf-frames", "--perf-frames needs a value.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--screenshot shot.jpg", "--screenshot writes a PNG image: give a path ending in .png, not 'shot.jpg'.")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
@@ -65,7 +76,7 @@ public sealed class CommandLineTests
         string usage = CommandLine.Usage("forecourt");
         Assert.StartsWith("Usage: forecourt [options]", usage);
         foreach (var option in new[] { "--data-dir DIR", "--scene NAME", "--width W", "--height H", "--fullscreen", "--frames N",
-                     "--fixed-dt S", "--screenshot PATH", "--input FILE", "--headless", "--perf", "--help", "--version" })
+                     "--fixed-dt S", "--screenshot PATH", "--input FILE", "--headless", "--perf", "--perf-frames FILE", "--help", "--version" })
             Assert.Contains(option, usage);
     }
 }

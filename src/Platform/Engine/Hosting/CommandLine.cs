@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     /// <summary>How the simulated ad and analytics services behave, over what ads.json says.</summary>
     public string? Services { get; init; }
     public bool Perf { get; init; }
+    /// <summary>Where --perf also writes the time of every frame, one a line; null writes none.</summary>
+    public string? PerfFramesPath { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 }
@@ -50,6 +52,8 @@ public static class CommandLine
                                ads.json: fillRate=0..1,latency=SECONDS,offline,
                                failures=A+B,seed=N
           --perf               print frame-time statistics when the game ends
+          --perf-frames FILE   as --perf, and write every frame's time in milliseconds
+                               to FILE, one a line, first frame first
           --help               show this help and quit
           --version            show the version and quit
 
@@ -123,7 +127,7 @@ public static class CommandLine
     private static bool IsFlag(string name) => name is "--fullscreen" or "--headless" or "--perf" or "--help" or "--version";
 
     private static bool IsValued(string name) =>
-        name is "--data-dir" or "--scene" or "--width" or "--height" or "--frames" or "--fixed-dt" or "--screenshot" or "--input" or "--services";
+        name is "--data-dir" or "--scene" or "--width" or "--height" or "--frames" or "--fixed-dt" or "--screenshot" or "--input" or "--services" or "--perf-frames";
 
     private static bool Apply(ref LaunchOptions options, string name, string value, out string error)
     {
@@ -141,6 +145,7 @@ public static class CommandLine
                 options = options with { ScreenshotPath = value };
                 return true;
             case "--input": options = options with { InputScriptPath = value }; return true;
+            case "--perf-frames": options = options with { PerfFramesPath = value, Perf = true }; return true;
             case "--services":
                 if (!Packages.Services.SimulationSettings.TryApply(new(), value, out _, out string problem))
                 {

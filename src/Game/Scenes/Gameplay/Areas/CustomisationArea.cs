@@ -27,6 +27,9 @@ internal static class CustomisationArea
     /// <summary>Puts the car in the middle of the screen's free part, right of the garage's column.</summary>
     private const float AimAside = 13f;
 
+    /// <summary>The warm-up pictures sit this far left of the screen, wholly outside it.</summary>
+    private const float OffScreen = 200f, WarmUpSide = 16f;
+
     public static void Build(GameplayContext ctx)
     {
         var gc = ctx.Controller;
@@ -38,7 +41,26 @@ internal static class CustomisationArea
 
         AddManagers(ctx.Assets.World);
         var views = OrbitCamera(ctx.Hub.CustomisationCamera, bay.SpawnPose);
+        new GameObject("GaragePartWarmUp", ctx.Hub.CustomisationCamera.transform).AddComponent<PartWarmUp>();
         gc.repairpanel = GarageScreens.Build(ctx, views);
+        WarmUpTextures(ctx.PanelsCanvas, ctx.Assets.World);
+    }
+
+    /// <summary>Every picture the garage's screens and parts show, drawn once off the screen on the scene's first frame.</summary>
+    private static void WarmUpTextures(GameObject canvas, Hub.HubAssets world)
+    {
+        var strip = Rect(canvas, "GarageTextureWarmUp", At(TopLeft, -OffScreen, 0, WarmUpSide, WarmUpSide));
+        strip.AddComponent<TextureWarmUp>();
+        Texture2D[] textures =
+        [
+            .. world.TyreTextures, .. world.RimThumbnails, .. world.VinylTextures, .. world.SpoilerThumbnails,
+            .. world.HoodScoopThumbnails, .. world.PlateTextures, world.SpoilerUnavailable, world.HoodScoopUnavailable,
+        ];
+        foreach (var texture in textures)
+        {
+            var image = Backing(strip, "WarmUp" + texture.name, At(TopLeft, 0, 0, WarmUpSide, WarmUpSide), Color.white, 0).GetComponent<Image>()!;
+            image.sprite = new Sprite(texture, texture.name);
+        }
     }
 
     private static void AddManagers(Hub.HubAssets world)
