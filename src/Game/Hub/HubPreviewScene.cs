@@ -7,22 +7,28 @@ namespace Forecourt.Game.Hub;
 /// <summary>
 /// The bare hub world without the game's own components: walk and look around it, from the
 /// player spawn ("HubPreview") or from one of its viewpoints ("HubPreview.Junkyard" and so on),
-/// by day or, with ".Night" after the viewpoint, by night. For checking how the world looks and
-/// how fast it draws.
+/// by day or, with ".Night" after the viewpoint, by night; "HubPreview.Walls.N" looks down the
+/// showroom with wall texture N on the garage walls. For checking how the world looks and how fast
+/// it draws.
 /// </summary>
 public sealed class HubPreviewScene : SceneDefinition
 {
     public const string SceneName = "HubPreview";
 
+    private const string WallsViewpoint = "Aisle";
+
     private readonly string _viewpoint;
     private readonly bool _night;
+    private readonly int? _wallTexture;
 
-    private HubPreviewScene(string viewpoint, bool night = false) => (_viewpoint, _night) = (viewpoint, night || viewpoint == "Night");
+    private HubPreviewScene(string viewpoint, bool night = false, int? wallTexture = null) =>
+        (_viewpoint, _night, _wallTexture) = (viewpoint, night || viewpoint == "Night", wallTexture);
 
-    /// <summary>The spawn preview and two per viewpoint, named "HubPreview.Viewpoint" and "HubPreview.Viewpoint.Night".</summary>
+    /// <summary>The spawn preview, two per viewpoint ("HubPreview.Viewpoint" and "HubPreview.Viewpoint.Night") and one per wall texture.</summary>
     public static IEnumerable<HubPreviewScene> All =>
         Viewpoints.Keys.Where(v => v != "Night").Select(v => new HubPreviewScene(v, night: true))
-            .Concat(Viewpoints.Keys.Select(v => new HubPreviewScene(v))).Prepend(new HubPreviewScene(""));
+            .Concat(Viewpoints.Keys.Select(v => new HubPreviewScene(v))).Prepend(new HubPreviewScene(""))
+            .Concat(Enumerable.Range(0, Textures.WallTextures.Count).Select(i => new HubPreviewScene(WallsViewpoint, wallTexture: i)));
 
     /// <summary>Where each preview puts the player: position on the ground, facing yaw (0 looks along -Z).</summary>
     private static readonly Dictionary<string, Func<HubWorld, (Vector3 position, float yaw)>> Viewpoints = new()
@@ -46,14 +52,17 @@ public sealed class HubPreviewScene : SceneDefinition
     };
 
     public override string Name =>
-        _viewpoint.Length == 0 ? SceneName : _night && _viewpoint != "Night" ? $"{SceneName}.{_viewpoint}.Night" : $"{SceneName}.{_viewpoint}";
+        _wallTexture is { } wall ? $"{SceneName}.Walls.{wall}"
+        : _viewpoint.Length == 0 ? SceneName : _night && _viewpoint != "Night" ? $"{SceneName}.{_viewpoint}.Night" : $"{SceneName}.{_viewpoint}";
 
     public override object? Prepare(IProgress<float> progress) => HubAssets.Prepare(progress);
 
     public override void Build(object? prepared)
     {
-        var world = HubWorld.Build((HubAssets)prepared!);
+        var assets = (HubAssets)prepared!;
+        var world = HubWorld.Build(assets);
         if (_viewpoint.Length == 0) return;
+        if (_wallTexture is { } wall) world.GarageWallMaterial.mainTexture = assets.WallTextures[wall];
         var (position, yaw) = Viewpoints[_viewpoint](world);
         world.Player.transform.SetPositionAndRotation(position, new Pose(position, yaw).Rotation);
         if (_night) Nightfall(world);

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Forecourt.Engine;
 using Forecourt.Game.Hub;
+using Forecourt.Game.Scenes;
 
 namespace Forecourt.Game.Tests.Hub;
 
@@ -30,6 +31,23 @@ public sealed class HubAssetsTests
         // Steadily: no step moves the bar by more than a fifth.
         Assert.All(progress.Values.Prepend(0f).Zip(progress.Values), p => Assert.True(p.Second - p.First <= 0.2f, $"progress jumped from {p.First:P0} to {p.Second:P0}"));
         Assert.NotNull(assets.GarageWallMaterial.mainTexture);
+    }
+
+    [Fact]
+    public void Each_wall_texture_has_a_preview_that_puts_it_on_the_garage_walls()
+    {
+        using var game = new GameHost();
+        GameScenes.RegisterAll(game.Runtime.Scenes);
+        var assets = HubAssets.Prepare(new Progress<float>());
+        Assert.Equal(Forecourt.Game.Hub.Textures.WallTextures.Count, assets.WallTextures.Count);
+
+        int last = assets.WallTextures.Count - 1;
+        game.Host.Load($"{HubPreviewScene.SceneName}.Walls.{last}");
+        game.Host.Step();
+
+        var walls = game.Runtime.Rendering.Renderers.SelectMany(r => r.sharedMaterials).Where(m => m?.name == assets.GarageWallMaterial.name).ToList();
+        Assert.NotEmpty(walls);
+        Assert.All(walls, m => Assert.Equal(assets.WallTextures[last].name, m!.mainTexture?.name));
     }
 
     [Fact]

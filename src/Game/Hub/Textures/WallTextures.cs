@@ -10,6 +10,8 @@ internal static class WallTextures
 {
     private const int Size = 256;
 
+    public const int Count = 8;
+
     public static IReadOnlyList<Texture2D> All() =>
     [
         PaintedBlock(), ExposedBrick(), WoodPanels(), SteelSheet(), RacingChecker(), SlatePanels(), TreadPlate(), GlossTiles(),
