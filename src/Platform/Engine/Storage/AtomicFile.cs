@@ -21,20 +21,32 @@ public static class AtomicFile
     /// <param name="afterStep">Told what reached the disk, once the temporary file is flushed and once it is renamed.</param>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
     {
+        WriteTemp(path, content, flush: true);
+        afterStep?.Invoke("flushed " + TempPath(path));
+        PutInPlace(path, backupPath, afterStep);
+    }
+
+    /// <summary>
+    /// Writes "PATH.tmp" and renames it over the file without waiting for the disk: a crash of
+    /// the process leaves the old content or the new, but the new content is on the disk only once
+    /// <see cref="Sync"/> has run. For a change whose content is already safe elsewhere.
+    /// </summary>
+    public static void WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
+    {
+        WriteTemp(path, content, flush: false);
+        PutInPlace(path, backupPath, afterStep);
+    }
+
+    /// <summary>Waits until the disk holds the file's content.</summary>
+    public static void Sync(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void PutInPlace(string path, string? backupPath, Action<string>? afterStep)
+    {
         var temp = TempPath(path);
-        try
-        {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A half-written temporary file is of no use to anyone (a full disk fills it part way).
-            TryDelete(temp);
-            throw;
-        }
-        afterStep?.Invoke("flushed " + temp);
         if (backupPath is not null && File.Exists(path))
         {
             // Replace renames atomically like Move and, on the way, keeps the old file as the
@@ -46,6 +58,23 @@ public static class AtomicFile
             File.Move(temp, path, overwrite: true);
         }
         afterStep?.Invoke("replaced " + path);
+    }
+
+    private static void WriteTemp(string path, ReadOnlySpan<byte> content, bool flush)
+    {
+        var temp = TempPath(path);
+        try
+        {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            stream.Write(content);
+            if (flush) stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file is of no use to anyone (a full disk fills it part way).
+            TryDelete(temp);
+            throw;
+        }
     }
 
     private static void TryDelete(string path)
