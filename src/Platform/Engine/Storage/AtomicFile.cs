@@ -21,27 +21,34 @@ public static class AtomicFile
     /// <param name="afterStep">Told what reached the disk, once the temporary file is flushed and once it is renamed.</param>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
     {
-        WriteTemp(path, content, flush: true);
+        WriteTemp(path, content);
         afterStep?.Invoke("flushed " + TempPath(path));
         PutInPlace(path, backupPath, afterStep);
     }
 
     /// <summary>
     /// Writes "PATH.tmp" and renames it over the file without waiting for the disk: a crash of
-    /// the process leaves the old content or the new, but the new content is on the disk only once
-    /// <see cref="Sync"/> has run. For a change whose content is already safe elsewhere.
+    /// the process leaves the old content or the new, but the disk holds the new content only once
+    /// the returned stream, still open on it, is flushed to disk. For content that is safe elsewhere
+    /// until then. The caller disposes the stream.
     /// </summary>
-    public static void WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
+    public static FileStream WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
     {
-        WriteTemp(path, content, flush: false);
-        PutInPlace(path, backupPath, afterStep);
-    }
-
-    /// <summary>Waits until the disk holds the file's content.</summary>
-    public static void Sync(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-        stream.Flush(flushToDisk: true);
+        var temp = TempPath(path);
+        // Others may read, rename and delete it while it is open: it is renamed before it is closed.
+        var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
+        try
+        {
+            stream.Write(content);
+            PutInPlace(path, backupPath, afterStep);
+            return stream;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stream.Dispose();
+            TryDelete(temp);
+            throw;
+        }
     }
 
     private static void PutInPlace(string path, string? backupPath, Action<string>? afterStep)
@@ -60,14 +67,14 @@ public static class AtomicFile
         afterStep?.Invoke("replaced " + path);
     }
 
-    private static void WriteTemp(string path, ReadOnlySpan<byte> content, bool flush)
+    private static void WriteTemp(string path, ReadOnlySpan<byte> content)
     {
         var temp = TempPath(path);
         try
         {
             using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
             stream.Write(content);
-            if (flush) stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

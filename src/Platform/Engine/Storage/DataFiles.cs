@@ -118,6 +118,7 @@ public sealed class DataFiles
 
         // The record on the disk holds every new content, so the files themselves need not wait
         // for the disk here: a worker syncs them, and only then lets the record go.
+        var written = new List<FileStream>(changes.Count);
         int applied = 0;
         try
         {
@@ -125,11 +126,12 @@ public sealed class DataFiles
             {
                 var change = changes[applied];
                 MakeFolder(change);
-                AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep);
+                written.Add(AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            foreach (var stream in written) stream.Dispose();
             problem = e.Message;
             if (_pending is null) return RollBack(before, applied, e.Message);
             // Undoing would also undo the earlier change that is still waiting in the record.
@@ -138,7 +140,7 @@ public sealed class DataFiles
         }
 
         var landed = changes.Select(c => c.Own()).ToList();
-        _settling = Task.Run(() => SyncAndLetGo(landed));
+        _settling = Task.Run(() => SyncAndLetGo(landed, written));
         problem = "";
         return true;
     }
@@ -155,14 +157,14 @@ public sealed class DataFiles
     }
 
     /// <returns>The change when its record has to stay on the disk, else null.</returns>
-    private List<FileChange>? SyncAndLetGo(List<FileChange> changes)
+    private List<FileChange>? SyncAndLetGo(List<FileChange> changes, List<FileStream> written)
     {
         try
         {
-            foreach (var change in changes)
+            for (int i = 0; i < written.Count; i++)
             {
-                AtomicFile.Sync(change.Path);
-                _afterStep?.Invoke("flushed " + change.Path);
+                written[i].Flush(flushToDisk: true);
+                _afterStep?.Invoke("flushed " + changes[i].Path);
             }
             Remove(JournalPath);
             return null;
@@ -171,6 +173,10 @@ public sealed class DataFiles
         {
             // The record puts the change in place again at the next start.
             return changes;
+        }
+        finally
+        {
+            foreach (var stream in written) stream.Dispose();
         }
     }
 
