@@ -30,13 +30,18 @@ public static class AtomicFile
     /// Writes "PATH.tmp" and renames it over the file without waiting for the disk: a crash of
     /// the process leaves the old content or the new, but the disk holds the new content only once
     /// the returned stream, still open on it, is flushed to disk. For content that is safe elsewhere
-    /// until then. The caller disposes the stream.
+    /// until then. The caller disposes the stream. Null when the content is on the disk already.
     /// </summary>
-    public static FileStream WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
+    public static FileStream? WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            // Windows will not replace a file with one that is still open: it waits for the disk here.
+            WriteAllBytes(path, content, backupPath, afterStep);
+            return null;
+        }
         var temp = TempPath(path);
-        // Others may read, rename and delete it while it is open: it is renamed before it is closed.
-        var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
+        var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         try
         {
             stream.Write(content);

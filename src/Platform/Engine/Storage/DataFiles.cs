@@ -118,7 +118,7 @@ public sealed class DataFiles
 
         // The record on the disk holds every new content, so the files themselves need not wait
         // for the disk here: a worker syncs them, and only then lets the record go.
-        var written = new List<FileStream>(changes.Count);
+        var written = new List<FileStream?>(changes.Count);
         int applied = 0;
         try
         {
@@ -131,7 +131,7 @@ public sealed class DataFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            foreach (var stream in written) stream.Dispose();
+            foreach (var stream in written) stream?.Dispose();
             problem = e.Message;
             if (_pending is null) return RollBack(before, applied, e.Message);
             // Undoing would also undo the earlier change that is still waiting in the record.
@@ -157,13 +157,14 @@ public sealed class DataFiles
     }
 
     /// <returns>The change when its record has to stay on the disk, else null.</returns>
-    private List<FileChange>? SyncAndLetGo(List<FileChange> changes, List<FileStream> written)
+    private List<FileChange>? SyncAndLetGo(List<FileChange> changes, List<FileStream?> written)
     {
         try
         {
             for (int i = 0; i < written.Count; i++)
             {
-                written[i].Flush(flushToDisk: true);
+                if (written[i] is not { } stream) continue;
+                stream.Flush(flushToDisk: true);
                 _afterStep?.Invoke("flushed " + changes[i].Path);
             }
             Remove(JournalPath);
@@ -176,7 +177,7 @@ public sealed class DataFiles
         }
         finally
         {
-            foreach (var stream in written) stream.Dispose();
+            foreach (var stream in written) stream?.Dispose();
         }
     }
 
