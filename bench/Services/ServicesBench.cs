@@ -7,7 +7,8 @@ using Forecourt.Packages;
 namespace Forecourt.Bench;
 
 /// <summary>
-/// The workshop services' own costs, headless: saving the wall-texture file (budget 2 ms), and a
+/// The workshop services' own costs, headless: saving the wall-texture file and buying a wall
+/// texture, which lands the cash with it (budget 2 ms each), and a
 /// frame in which the player drags in the colour picker and the car's material takes the colour
 /// (budget: no bytes allocated per frame).
 /// </summary>
@@ -50,15 +51,23 @@ public static class ServicesBench
         }
         double median = Report("wall file save", ms, $"(budget {SaveBudgetMs} ms); {new FileInfo(manager.GetFile()).Length} bytes");
 
-        // A purchase lands the cash and the file as one change, through the write-ahead record.
+        // A purchase lands the cash and the file as one change, through the write-ahead record. The
+        // files reach the disk on a worker after it lands; the next purchase starts once that is done,
+        // as it would seconds later in play, and the second figure counts that wait too.
+        var files = host.Runtime.Files;
+        var settled = new double[Saves];
         for (int i = 0; i < Saves; i++)
         {
+            files.Settle();
             long start = Stopwatch.GetTimestamp();
             SaveTransaction.LandWith(manager.Contents, () => PlayerPrefs.SetInt(PrefKeys.Cash, i), () => { });
             ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            files.Settle();
+            settled[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        Report("wall texture purchase (cash and file together)", ms, "");
-        return median <= SaveBudgetMs;
+        double purchase = Report("wall texture purchase (cash and file together)", ms, $"(budget {SaveBudgetMs} ms)");
+        Report("  until its files are on the disk (on a worker)", settled, "");
+        return median <= SaveBudgetMs && purchase <= SaveBudgetMs;
     }
 
     private static double Report(string what, double[] ms, string note)

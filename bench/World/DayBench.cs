@@ -14,6 +14,8 @@ namespace Forecourt.Bench;
 public static class DayBench
 {
     private const double BudgetSeconds = 5;
+    // The frames that allocate are listed, up to this many, to find what allocated.
+    private const int ListedFrames = 20;
 
     public static bool Run()
     {
@@ -37,7 +39,8 @@ public static class DayBench
                     host.Step();
                     long made = GC.GetAllocatedBytesForCurrentThread() - before;
                     bytes += made;
-                    if (made > 0) allocating++;
+                    if (made > 0 && ++allocating <= ListedFrames)
+                        Console.WriteLine($"  frame {frames}, clock {clock.currentTime:HH:mm:ss}: {made} B");
                     if (++frames > 200_000) return false;
                 }
                 return true;

@@ -16,7 +16,7 @@ public sealed class DuskLamps : Component
     public float sunThreshold = 0.3f;
 
     private readonly List<(Light lamp, float brightness)> _lamps = [];
-    private readonly List<GameObject> _windows = [];
+    private readonly List<MeshRenderer> _windows = [];
     private bool? _lit;
 
     public bool lampsOn => _lit == true;
@@ -28,11 +28,14 @@ public sealed class DuskLamps : Component
         if (_lit is { } lit) lamp.intensity = lit ? _lamps[^1].brightness : 0f;
     }
 
-    /// <summary>Takes over something shown only at night, such as the glow of lit windows.</summary>
-    public void AddNightOnly(GameObject glow)
+    /// <summary>
+    /// Takes over something drawn only at night, such as the glow of lit windows. The renderer is
+    /// switched rather than its object: that costs no garbage at dusk and dawn.
+    /// </summary>
+    public void AddNightOnly(MeshRenderer glow)
     {
         _windows.Add(glow);
-        glow.SetActive(_lit == true);
+        glow.enabled = _lit == true;
     }
 
     protected override void Awake() => Apply();
@@ -47,6 +50,6 @@ public sealed class DuskLamps : Component
         foreach (var (lamp, brightness) in _lamps)
             if (lamp) lamp.intensity = dark ? brightness : 0f;
         foreach (var glow in _windows)
-            if (glow) glow.SetActive(dark);
+            if (glow) glow.enabled = dark;
     }
 }

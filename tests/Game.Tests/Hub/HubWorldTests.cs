@@ -301,24 +301,25 @@ public sealed class HubWorldTests
     {
         using var hub = new HubFixture();
         var lamps = hub.World.Lamps;
-        var windows = hub.Game.Runtime.AllObjects.Where(o => o.name.StartsWith("LitWindows_", StringComparison.Ordinal)).ToList();
+        var windows = hub.Game.Runtime.AllObjects.Where(o => o.name.StartsWith("LitWindows_", StringComparison.Ordinal))
+            .Select(o => o.GetComponent<MeshRenderer>()!).ToList();
         hub.Host.Step();
         Assert.NotEmpty(lamps);
         // The neighbour's house, the junkyard's and container yard's cabins and the car market's kiosk.
         Assert.True(windows.Count >= 4, $"{windows.Count} regions with lit windows");
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
-        Assert.All(windows, w => Assert.False(w.activeSelf));
+        Assert.All(windows, w => Assert.False(w.isActiveAndEnabled));
 
         hub.World.Sun.intensity = 0.05f;
         hub.Host.Step();
         Assert.True(hub.World.DuskLamps.lampsOn);
         Assert.All(lamps, l => Assert.True(l.intensity > 0f));
-        Assert.All(windows, w => Assert.True(w.activeSelf));
+        Assert.All(windows, w => Assert.True(w.isActiveAndEnabled));
 
         hub.World.Sun.intensity = 1f;
         hub.Host.Step();
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
-        Assert.All(windows, w => Assert.False(w.activeSelf));
+        Assert.All(windows, w => Assert.False(w.isActiveAndEnabled));
     }
 
     [Fact]

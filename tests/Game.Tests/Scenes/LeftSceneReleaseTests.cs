@@ -17,7 +17,8 @@ public sealed class LeftSceneReleaseTests
     [Theory]
     [InlineData(HubPreviewScene.SceneName)]
     [InlineData(GameplayScene.SceneName)]
-    public void A_hub_is_collected_after_switching_to_a_trivial_scene(string hub)
+    [InlineData(MenuScene.SceneName)]
+    public void A_scene_built_on_the_hub_is_collected_after_switching_to_a_trivial_scene(string hub)
     {
         using var game = new GameHost();
         GameScenes.RegisterAll(game.Runtime.Scenes);

@@ -14,29 +14,44 @@ public sealed class DataFilesTests : IDisposable
         new(_dir.File(name), Encoding.UTF8.GetBytes(text), backup is null ? null : _dir.File(backup));
 
     [Fact]
-    public void A_change_cut_short_after_its_record_is_completed_at_the_next_start()
+    public void A_change_syncs_its_record_first_and_lets_it_go_once_its_files_are_on_the_disk()
+    {
+        File.WriteAllText(_dir.File("a.json"), "a0");
+        var steps = new List<string>();
+        var files = new DataFiles(_dir.Path, _log, steps.Add);
+
+        Assert.True(files.TryCommit([Change("a.json", "a1", "a.json.bak"), Change("b.json", "b1")], out _));
+        files.Settle();
+
+        Assert.Equal(["flushed pending-change.json.tmp", "replaced pending-change.json", "replaced a.json", "replaced b.json",
+                      "flushed a.json", "flushed b.json", "removed pending-change.json"],
+            steps.Select(s => s.Replace(_dir.Path + Path.DirectorySeparatorChar, "")));
+        Assert.Equal("a0", File.ReadAllText(_dir.File("a.json.bak")));
+        Assert.False(File.Exists(files.JournalPath));
+    }
+
+    [Theory]
+    [InlineData("replaced", "a.json")] // the record is in place and a.json renamed, b.json not yet
+    [InlineData("flushed", "b.json")] // both files in place and synced, the record not yet removed
+    public void A_change_cut_short_after_its_record_is_completed_at_the_next_start(string lastStep, string file)
     {
         File.WriteAllText(_dir.File("a.json"), "a0");
         File.WriteAllText(_dir.File("b.json"), "b0");
-        var steps = new List<string>();
-        var files = new DataFiles(_dir.Path, _log, steps.Add);
-        Assert.True(files.TryCommit([Change("a.json", "a1", "a.json.bak"), Change("b.json", "b1")], out _));
-        Assert.Equal(["flushed", "replaced", "flushed", "replaced", "flushed", "replaced", "removed"],
-            steps.Select(s => s.Split(' ')[0]));
-        Assert.Equal("a0", File.ReadAllText(_dir.File("a.json.bak")));
-
-        // The record is in place and a.json written when the process dies, before b.json.
         var dying = new DataFiles(_dir.Path, _log, step =>
         {
-            if (step == "replaced " + _dir.File("a.json")) throw new ProcessKilled();
+            if (step == lastStep + " " + _dir.File(file)) throw new ProcessKilled();
         });
-        Assert.Throws<ProcessKilled>(() => dying.TryCommit([Change("a.json", "a2"), Change("b.json", "b2")], out _));
-        Assert.Equal("b1", File.ReadAllText(_dir.File("b.json")));
+        Assert.Throws<ProcessKilled>(() =>
+        {
+            dying.TryCommit([Change("a.json", "a1"), Change("b.json", "b1")], out _);
+            dying.Settle();
+        });
+        Assert.True(File.Exists(dying.JournalPath));
 
         new DataFiles(_dir.Path, _log).Recover();
-        Assert.Equal("a2", File.ReadAllText(_dir.File("a.json")));
-        Assert.Equal("b2", File.ReadAllText(_dir.File("b.json")));
-        Assert.False(File.Exists(files.JournalPath));
+        Assert.Equal("a1", File.ReadAllText(_dir.File("a.json")));
+        Assert.Equal("b1", File.ReadAllText(_dir.File("b.json")));
+        Assert.False(File.Exists(dying.JournalPath));
         Assert.Contains(_log.Lines, l => l.StartsWith("Completed the change that was cut short: a.json, b.json"));
     }
 

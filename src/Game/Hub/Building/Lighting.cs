@@ -56,7 +56,7 @@ internal static class Lighting
             var look = windows.AddComponent<MeshRenderer>();
             look.mesh = mesh;
             look.sharedMaterial = glow;
-            control.AddNightOnly(windows);
+            control.AddNightOnly(look);
         }
         return (lamps, control);
     }

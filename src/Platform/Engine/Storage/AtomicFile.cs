@@ -21,6 +21,59 @@ public static class AtomicFile
     /// <param name="afterStep">Told what reached the disk, once the temporary file is flushed and once it is renamed.</param>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
     {
+        WriteTemp(path, content);
+        afterStep?.Invoke("flushed " + TempPath(path));
+        PutInPlace(path, backupPath, afterStep);
+    }
+
+    /// <summary>
+    /// Writes "PATH.tmp" and renames it over the file without waiting for the disk: a crash of
+    /// the process leaves the old content or the new, but the disk holds the new content only once
+    /// the returned stream, still open on it, is flushed to disk. For content that is safe elsewhere
+    /// until then. The caller disposes the stream. Null when the content is on the disk already.
+    /// </summary>
+    public static FileStream? WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // Windows will not replace a file with one that is still open: it waits for the disk here.
+            WriteAllBytes(path, content, backupPath, afterStep);
+            return null;
+        }
+        var temp = TempPath(path);
+        var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        try
+        {
+            stream.Write(content);
+            PutInPlace(path, backupPath, afterStep);
+            return stream;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stream.Dispose();
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void PutInPlace(string path, string? backupPath, Action<string>? afterStep)
+    {
+        var temp = TempPath(path);
+        if (backupPath is not null && File.Exists(path))
+        {
+            // Replace renames atomically like Move and, on the way, keeps the old file as the
+            // backup (a hard link on Unix), so the main file never goes missing.
+            File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path, overwrite: true);
+        }
+        afterStep?.Invoke("replaced " + path);
+    }
+
+    private static void WriteTemp(string path, ReadOnlySpan<byte> content)
+    {
         var temp = TempPath(path);
         try
         {
@@ -34,18 +87,6 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        afterStep?.Invoke("flushed " + temp);
-        if (backupPath is not null && File.Exists(path))
-        {
-            // Replace renames atomically like Move and, on the way, keeps the old file as the
-            // backup (a hard link on Unix), so the main file never goes missing.
-            File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Move(temp, path, overwrite: true);
-        }
-        afterStep?.Invoke("replaced " + path);
     }
 
     private static void TryDelete(string path)

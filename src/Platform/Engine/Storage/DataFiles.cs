@@ -19,6 +19,8 @@ public sealed class DataFiles
     // A change whose record is still on disk because it could not be put fully in place; later
     // writes join it, so that completing the record at the next start never undoes them.
     private Dictionary<string, FileChange>? _pending;
+    // The worker syncing the files of the last change before it removes the record; null when done.
+    private Task<List<FileChange>?>? _settling;
 
     /// <param name="afterStep">Told of every step that reached the disk (crash tests stop the process there).</param>
     public DataFiles(string directory, ILogSink log, Action<string>? afterStep = null)
@@ -36,6 +38,7 @@ public sealed class DataFiles
     /// </summary>
     public void Recover()
     {
+        Settle();
         if (!File.Exists(JournalPath)) return;
         if (!TryReadJournal(out var changes, out string problem))
         {
@@ -85,6 +88,7 @@ public sealed class DataFiles
     /// <exception cref="IOException">The file could not be written; it keeps its last content.</exception>
     public void Write(FileChange change)
     {
+        Settle();
         if (_pending is null)
         {
             Replace(change);
@@ -100,6 +104,7 @@ public sealed class DataFiles
     /// </summary>
     public bool TryCommit(IReadOnlyList<FileChange> changes, out string problem)
     {
+        Settle();
         var before = changes.Select(Capture).ToList();
         try
         {
@@ -111,13 +116,22 @@ public sealed class DataFiles
             return false;
         }
 
+        // The record on the disk holds every new content, so the files themselves need not wait
+        // for the disk here: a worker syncs them, and only then lets the record go.
+        var written = new List<FileStream?>(changes.Count);
         int applied = 0;
         try
         {
-            for (; applied < changes.Count; applied++) Replace(changes[applied]);
+            for (; applied < changes.Count; applied++)
+            {
+                var change = changes[applied];
+                MakeFolder(change);
+                written.Add(AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            foreach (var stream in written) stream?.Dispose();
             problem = e.Message;
             if (_pending is null) return RollBack(before, applied, e.Message);
             // Undoing would also undo the earlier change that is still waiting in the record.
@@ -125,18 +139,46 @@ public sealed class DataFiles
             return true;
         }
 
+        var landed = changes.Select(c => c.Own()).ToList();
+        _settling = Task.Run(() => SyncAndLetGo(landed, written));
+        problem = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Waits for the worker of the last change to finish: every write waits for it first, so a
+    /// record never outlives a newer write that its completion would undo.
+    /// </summary>
+    public void Settle()
+    {
+        if (_settling is not { } settling) return;
+        _settling = null;
+        if (settling.GetAwaiter().GetResult() is { } kept) _pending = kept.ToDictionary(c => c.Path);
+    }
+
+    /// <returns>The change when its record has to stay on the disk, else null.</returns>
+    private List<FileChange>? SyncAndLetGo(List<FileChange> changes, List<FileStream?> written)
+    {
         try
         {
+            for (int i = 0; i < written.Count; i++)
+            {
+                if (written[i] is not { } stream) continue;
+                stream.Flush(flushToDisk: true);
+                _afterStep?.Invoke("flushed " + changes[i].Path);
+            }
             Remove(JournalPath);
-            _pending = null;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Everything is in place; the record only repeats it at the next start.
-            _pending = changes.ToDictionary(c => c.Path, c => c.Own());
+            // The record puts the change in place again at the next start.
+            return changes;
         }
-        problem = "";
-        return true;
+        finally
+        {
+            foreach (var stream in written) stream?.Dispose();
+        }
     }
 
     private bool RollBack(List<Snapshot> before, int applied, string why)
@@ -158,10 +200,12 @@ public sealed class DataFiles
 
     private void Replace(FileChange change)
     {
-        // A file in a folder of its own: the folder may have gone since (or not yet be made).
-        Directory.CreateDirectory(Path.GetDirectoryName(change.Path)!);
+        MakeFolder(change);
         AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep);
     }
+
+    // A file in a folder of its own: the folder may have gone since (or not yet be made).
+    private static void MakeFolder(FileChange change) => Directory.CreateDirectory(Path.GetDirectoryName(change.Path)!);
 
     private void Remove(string path)
     {

@@ -28,6 +28,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private FileStream? _stream;
     private long _written;
     private readonly RepeatFolder _folder;
+    private byte[] _line = new byte[256];
     private bool _disposed;
     private bool _reported;
 
@@ -84,12 +85,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Append(string line)
     {
-        byte[] bytes = Utf8.GetBytes(line + "\n");
+        // Encoded into one buffer kept for the run, so a line costs no garbage.
+        int length = Utf8.GetMaxByteCount(line.Length) + 1;
+        if (_line.Length < length) _line = new byte[Math.Max(length, _line.Length * 2)];
+        int count = Utf8.GetBytes(line, _line);
+        _line[count++] = (byte)'\n';
         try
         {
-            if (_written > 0 && _written + bytes.Length > _maxBytes) Roll();
-            _stream!.Write(bytes);
-            _written += bytes.Length;
+            if (_written > 0 && _written + count > _maxBytes) Roll();
+            _stream!.Write(_line, 0, count);
+            _written += count;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
