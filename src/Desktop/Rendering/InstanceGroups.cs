@@ -7,8 +7,9 @@ namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
 /// Moving opaque objects, grouped by mesh, submesh and material: a group of one is a plain draw,
-/// a larger group one instanced draw. Groups are kept from frame to frame, so gathering them
-/// allocates nothing once the scene has been seen.
+/// a larger group one instanced draw. A group nothing drew this frame is let go of at once, so a
+/// scene left behind keeps none of its meshes and materials alive; its object is kept for reuse, so
+/// gathering allocates nothing once the scene has been seen.
 /// </summary>
 internal sealed class InstanceGroups
 {
@@ -27,7 +28,6 @@ internal sealed class InstanceGroups
         public readonly List<Matrix4x4> Worlds = [];
         public DrawSphere Sphere;
         public int FirstInstance;
-        public int IdleFrames;
     }
 
     /// <summary>Material by material, so the drawer changes textures and colours as seldom as it can.</summary>
@@ -40,9 +40,6 @@ internal sealed class InstanceGroups
         c = RuntimeHelpers.GetHashCode(x.Material).CompareTo(RuntimeHelpers.GetHashCode(y.Material));
         return c != 0 ? c : RuntimeHelpers.GetHashCode(x.Mesh).CompareTo(RuntimeHelpers.GetHashCode(y.Mesh));
     };
-
-    // Groups unused this long are forgotten, so a scene change does not keep the last scene's meshes.
-    private const int ForgetAfterFrames = 120;
 
     private readonly Dictionary<Key, Group> _groups = new();
     private readonly List<Group> _all = [];
@@ -65,7 +62,6 @@ internal sealed class InstanceGroups
             if (_spare.TryPop(out var reused))
             {
                 reused.Key = key;
-                reused.IdleFrames = 0;
                 group = reused;
             }
             else group = new Group(key);
@@ -114,14 +110,11 @@ internal sealed class InstanceGroups
         for (int i = _all.Count - 1; i >= 0; i--)
         {
             var g = _all[i];
-            if (g.Worlds.Count > 0) g.IdleFrames = 0;
-            else if (++g.IdleFrames > ForgetAfterFrames)
-            {
-                _groups.Remove(g.Key);
-                _all.RemoveAt(i);
-                g.Key = default;
-                _spare.Push(g);
-            }
+            if (g.Worlds.Count > 0) continue;
+            _groups.Remove(g.Key);
+            _all.RemoveAt(i);
+            g.Key = default;
+            _spare.Push(g);
         }
     }
 }
