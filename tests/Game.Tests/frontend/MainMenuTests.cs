@@ -54,6 +54,22 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_reward_calendar_closed_in_the_menu_stays_closed_until_the_menu_is_entered_again()
+    {
+        using var game = Menu();
+        var host = game.Host;
+        host.Click("CloseRewardsButton");
+        host.StepSeconds(7f);
+        Assert.Null(host.Find("DailyRewardsPanel"));
+        host.Click("SettingsButton");
+        Assert.True(MainMenu.instance!.settingPanel!.activeSelf);
+
+        host.Load(MenuScene.SceneName);
+        host.Step();
+        Assert.NotNull(host.Find("DailyRewardsPanel"));
+    }
+
+    [Fact]
     public void Saved_volumes_reach_the_hub_and_play_goes_through_the_loading_screen_with_the_interstitial_after()
     {
         using var game = Menu();
