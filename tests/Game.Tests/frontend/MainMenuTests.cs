@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Ads;
 using Forecourt.Game.Frontend;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Scenes;
@@ -8,7 +9,6 @@ using Forecourt.Game.Settings;
 using Forecourt.Game.State;
 using Forecourt.Packages.Ads;
 using Forecourt.Packages.Services;
-using Forecourt.Game.Ads;
 
 namespace Forecourt.Game.Tests.Frontend;
 
