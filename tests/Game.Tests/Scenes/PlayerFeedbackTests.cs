@@ -113,6 +113,38 @@ public sealed class PlayerFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void The_toast_after_a_sale_leaves_the_books_title_readable_and_the_books_keep_within_their_card()
+    {
+        using var s = GameplaySession.Start(_data);
+        OpenDetails(s, s.Listing("Corvan Estate"));
+        s.Host.Click("BuyButton");
+        s.LookAt(s.Named("Computer"));
+        s.Host.PressKey(KeyCode.E);
+        s.Host.Click("PurchasedCarsButton");
+        s.Host.Click("SellButton0");
+        s.Host.Click("AskingPriceField");
+        s.Host.Type("12000");
+        s.Host.Click("ConfirmSaleButton");
+        s.Host.Click("PurchasedCarsBack");
+        s.Host.Click("BooksButton");
+        Assert.StartsWith("Sold ", Toast(s));
+        Assert.True(s.Visible("BooksTitle"));
+
+        var size = s.Game.Runtime.Ui.CanvasSize;
+        UiRect Rect(GameObject o) => o.GetComponent<RectTransform>()!.GetCanvasRect(size);
+        static bool Overlap(UiRect a, UiRect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+        Assert.False(Overlap(Rect(s.Named("Toast")), Rect(s.Named("BooksTitle"))), "the toast covers the books' title");
+
+        // Made room for the toast without squeezing anything out of the card or under its Back button.
+        var card = s.Named("BooksCard");
+        var inside = card.GetComponentsInChildren<RectTransform>().Where(r => r.gameObject != card).Select(r => (r.gameObject.name, rect: Rect(r.gameObject))).ToList();
+        var bounds = Rect(card);
+        Assert.All(inside, e => Assert.True(e.rect.x >= bounds.x && e.rect.xMax <= bounds.xMax && e.rect.y >= bounds.y && e.rect.yMax <= bounds.yMax, e.name));
+        var back = Rect(s.Named("BooksBackButton"));
+        Assert.DoesNotContain(inside, e => e.name.StartsWith("CashChart", StringComparison.Ordinal) && Overlap(e.rect, back));
+    }
+
+    [Fact]
     public void Cleaning_a_spot_says_plainly_that_its_EXP_is_not_counted()
     {
         using var s = GameplaySession.Start(_data);

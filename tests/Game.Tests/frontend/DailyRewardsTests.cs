@@ -80,6 +80,36 @@ public sealed class DailyRewardsTests
         }
     }
 
+    [Fact]
+    public void A_closed_calendar_stays_closed_until_the_next_reward_is_due()
+    {
+        var (game, rewards, clock) = Calendar(FourDays);
+        using var _ = game;
+        var panel = rewards.rewardsCanvas!;
+        Assert.True(panel.activeSelf);
+
+        rewards.CloseDailyRewards();
+        game.Host.StepSeconds(7f);
+        Assert.False(panel.activeSelf);
+        Assert.True(rewards.isRewardReady);
+        Assert.True(rewards.rewardsButton[0].interactable);
+
+        // Opened by hand it still claims; the next day opens the panel by itself once more.
+        rewards.OpenDailyRewards();
+        rewards.ClaimReward();
+        rewards.CloseDailyRewards();
+        clock.Now = Start.AddHours(22);
+        game.Host.StepSeconds(2.1f);
+        Assert.False(panel.activeSelf);
+        clock.Now = Start.AddHours(23);
+        game.Host.StepSeconds(2.1f);
+        Assert.True(panel.activeSelf);
+
+        rewards.CloseDailyRewards();
+        game.Host.StepSeconds(7f);
+        Assert.False(panel.activeSelf);
+    }
+
     [Theory]
     [InlineData(22.0, false)]
     [InlineData(22.99, false)]

@@ -1,10 +1,14 @@
 using Forecourt.Engine;
+using Forecourt.Game.Ads;
 using Forecourt.Game.Frontend;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Scenes;
 using Forecourt.Game.Scenes.Gameplay;
 using Forecourt.Game.Scenes.Menu;
+using Forecourt.Game.Settings;
 using Forecourt.Game.State;
+using Forecourt.Packages.Ads;
+using Forecourt.Packages.Services;
 
 namespace Forecourt.Game.Tests.Frontend;
 
@@ -51,6 +55,60 @@ public sealed class MainMenuTests
             if (claimedLately) PlayerPrefs.SetString(PrefKeys.RewardClaimDatetime, RewardTime.Write(DateTime.Now.AddHours(-1)));
         });
         Assert.Equal(open, game.Host.Find("DailyRewardsPanel") is not null);
+    }
+
+    [Fact]
+    public void A_reward_calendar_closed_in_the_menu_stays_closed_until_the_menu_is_entered_again()
+    {
+        using var game = Menu();
+        var host = game.Host;
+        host.Click("CloseRewardsButton");
+        host.StepSeconds(7f);
+        Assert.Null(host.Find("DailyRewardsPanel"));
+        host.Click("SettingsButton");
+        Assert.True(MainMenu.instance!.settingPanel!.activeSelf);
+
+        host.Load(MenuScene.SceneName);
+        host.Step();
+        Assert.NotNull(host.Find("DailyRewardsPanel"));
+    }
+
+    [Fact]
+    public void The_menu_banner_gives_way_to_the_settings_screen_but_not_to_a_full_screen_ad_or_the_loading_screen()
+    {
+        using var game = Menu();
+        var host = game.Host;
+        bool Shown(string name) => host.Find(name) is not null;
+        host.Click("CloseRewardsButton");
+        Assert.True(host.RunUntil(() => Shown(BannerView.ObjectName), maxFrames: 300));
+
+        // F10 and the menu's own way in open the same page; the banner is gone on the frame it shows.
+        host.PressKey(KeyCode.F10);
+        Assert.True(Shown(SettingsScreen.ObjectName));
+        Assert.False(Shown(BannerView.ObjectName));
+        // The first ask only loads one; the second shows it, over the page.
+        var ads = AdsManager.instance!;
+        var interstitial = ads.GetComponent<AdmobInterstitial>()!;
+        ads._ShowInterstitialAd();
+        Assert.True(host.RunUntil(() => interstitial.adisLoaded_hf || interstitial.adisLoaded_mf || interstitial.adisLoaded_lf, maxFrames: 600));
+        ads._ShowInterstitialAd();
+        Assert.True(host.RunUntil(() => Shown(FullScreenAdView.ObjectName), maxFrames: 300));
+        Assert.False(Shown(BannerView.ObjectName));
+        host.StepSeconds(5.1f);
+        host.Click(FullScreenAdView.CloseButtonName);
+        host.Click("CloseSettingsButton");
+        Assert.True(Shown(BannerView.ObjectName));
+
+        host.Click("SettingsButton");
+        host.Click("MoreSettingsButton");
+        Assert.False(Shown(BannerView.ObjectName));
+        host.Click("CloseSettingsButton");
+        host.Click("SaveSettingsButton");
+        Assert.True(Shown(BannerView.ObjectName));
+
+        host.Click(MenuPanels.PlayName);
+        Assert.True(host.RunUntil(() => Shown(BannerView.ObjectName), maxFrames: 300));
+        Assert.True(LoadingManager.instance!.LoadingPanel!.activeSelf);
     }
 
     [Fact]

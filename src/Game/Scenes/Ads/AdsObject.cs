@@ -2,6 +2,7 @@ using Forecourt.Engine;
 using Forecourt.Game.Ads;
 using Forecourt.Game.Scenes.Ads.Creatives;
 using Forecourt.Game.Scenes.Ui;
+using Forecourt.Game.Settings;
 using Forecourt.Packages.Services;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -29,6 +30,7 @@ public static class AdsObject
         var layer = Rect(canvas, LayerName, At(TopLeft, 0, 0, 0, 0));
         layer.GetComponent<RectTransform>()!.Stretch();
         AdSurface.Use(layer, new AdCreatives());
+        layer.AddComponent<BannerHider>().pages = [SettingsScreen.Find().gameObject];
 
         var go = new GameObject(Name);
         go.SetActive(false);

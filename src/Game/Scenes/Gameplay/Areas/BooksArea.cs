@@ -23,11 +23,12 @@ internal static class BooksArea
         var root = ctx.AddPanel("BooksPanel");
         var panel = root.AddComponent<BooksPanel>();
         panel.computerPanel = computer;
-        var card = Panel(root, "BooksCard", At(Centre, 0, 0, 960, 680));
+        // Below the top 60 units, where the toast after a sale and the HUD's top row stand.
+        var card = Panel(root, "BooksCard", At(Centre, 0, 20, 960, 640));
         Label(card, "BooksTitle", At(Top, 0, 14, 900, 44), UiTheme.Title, "Dealer's Books");
         panel.rows = [.. Enumerable.Range(0, BooksPanel.ShownLines).Select(i =>
-            Label(card, $"BooksRow{i}", At(TopLeft, 40, 64 + i * 30, 880, 28), UiTheme.Body with { Size = 17 }))];
-        panel.totals = Label(card, "BooksTotals", At(TopLeft, 40, 310, 880, 30), UiTheme.Strong with { Size = 18 });
+            Label(card, $"BooksRow{i}", At(TopLeft, 40, 62 + i * 28, 880, 28), UiTheme.Body with { Size = 17 }))];
+        panel.totals = Label(card, "BooksTotals", At(TopLeft, 40, 290, 880, 30), UiTheme.Strong with { Size = 18 });
         panel.chart = BuildChart(card);
         Button(card, "BooksBackButton", At(BottomRight, -32, -20, 200, 50), PanelExit.Options("Back", panel.Back));
         root.SetActive(false);
@@ -37,8 +38,8 @@ internal static class BooksArea
     private static CashChart BuildChart(GameObject card)
     {
         const float w = CashChart.Width * 0.9f, h = CashChart.Height * 0.9f;
-        Label(card, "CashChartTitle", At(TopLeft, 150, 344, w, 22), UiTheme.Small, "Cash at the end of each in-game day with deals");
-        var area = Rect(card, "CashChart", At(TopLeft, 150, 370, w, h));
+        Label(card, "CashChartTitle", At(TopLeft, 140, 324, w, 22), UiTheme.Small, "Cash at the end of each in-game day with deals");
+        var area = Rect(card, "CashChart", At(TopLeft, 140, 350, w, h));
         var chart = area.AddComponent<CashChart>();
         chart.plot = Backing(area, "CashChartPlot", At(TopLeft, 0, 0, w, h), Color.white, 0).GetComponent<Image>();
         chart.yLabels = [.. Enumerable.Range(0, CashChart.YTicks + 1).Select(t =>
