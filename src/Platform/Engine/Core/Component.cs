@@ -28,6 +28,7 @@ public abstract class Component : EngineObject
     internal bool EnabledCalled { get; set; }
     internal bool WakeQueued { get; set; }
     internal CallbackSet Callbacks { get; private set; } = null!;
+    internal InvokeTargets InvokeTargets { get; private set; } = null!;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => gameObject.transform;
@@ -57,6 +58,7 @@ public abstract class Component : EngineObject
     {
         _gameObject = go;
         Callbacks = CallbackSet.For(GetType());
+        InvokeTargets = InvokeTargets.For(GetType());
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
