@@ -116,6 +116,13 @@ public sealed class GameObject : EngineObject
         return [.. list];
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array, so a caller that keeps the list makes no garbage.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
