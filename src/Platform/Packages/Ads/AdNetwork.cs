@@ -11,7 +11,7 @@ internal sealed class AdNetwork(ServiceHost host)
     public static readonly Reward TestReward = new("Reward", 10);
 
     private const int RequestsKept = 256;
-    private readonly Queue<string> _requests = new();
+    private readonly Queue<string> _requests = new(RequestsKept);
     private readonly Stack<LoadAnswer> _loadAnswers = LoadAnswer.NewPool();
 
     public ServiceHost Host { get; } = host;
