@@ -9,19 +9,26 @@ public sealed class OrrinInterstitial : Component, IAdServiceLoadListener, IAdSe
     public string _androidAdUnitId = Advertisement.AndroidInterstitialUnit;
     public string _iOsAdUnitId = Advertisement.IosInterstitialUnit;
     private string _adUnitId = "";
+    // The unit is fixed once awake, and so are these lines: a reload writes its line without making it again.
+    private string _loadingLine = "";
+    private string _showingLine = "";
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         _adUnitId = Application.platform == RuntimePlatform.IPhonePlayer ? _iOsAdUnitId : _androidAdUnitId;
+        _loadingLine = "Loading Ad: " + _adUnitId;
+        _showingLine = "Showing Ad: " + _adUnitId;
+    }
 
     public void LoadAd()
     {
-        Debug.Log("Loading Ad: " + _adUnitId);
+        Debug.Log(_loadingLine);
         Advertisement.Load(_adUnitId, this);
     }
 
     public void ShowAd()
     {
-        Debug.Log("Showing Ad: " + _adUnitId);
+        Debug.Log(_showingLine);
         Advertisement.Show(_adUnitId, this);
     }
 

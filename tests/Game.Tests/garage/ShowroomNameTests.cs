@@ -53,6 +53,25 @@ public sealed class ShowroomNameTests
     }
 
     [Fact]
+    public void The_letters_get_their_two_materials_again_after_each_rebuild_and_the_fix_up_makes_no_garbage()
+    {
+        using var game = new GameHost();
+        var (_, sign, fix) = Scene(game);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fix.FixTextMaterial();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(fix.renderers, r => Assert.Equal([fix.mat_0!, fix.mat_1!], r.sharedMaterials));
+
+        sign.text = "OPEN";
+        sign.Rebuild();
+        Assert.All(fix.renderers, r => Assert.NotSame(fix.mat_1, r.sharedMaterials.ElementAtOrDefault(1)));
+        fix.FixTextMaterial();
+        Assert.NotEmpty(fix.renderers);
+        Assert.All(fix.renderers, r => Assert.Equal([fix.mat_0!, fix.mat_1!], r.sharedMaterials));
+    }
+
+    [Fact]
     public void An_empty_name_is_stored_and_shown_empty()
     {
         using var game = new GameHost();

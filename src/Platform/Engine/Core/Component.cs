@@ -28,6 +28,7 @@ public abstract class Component : EngineObject
     internal bool EnabledCalled { get; set; }
     internal bool WakeQueued { get; set; }
     internal CallbackSet Callbacks { get; private set; } = null!;
+    internal InvokeTargets InvokeTargets { get; private set; } = null!;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => gameObject.transform;
@@ -57,6 +58,7 @@ public abstract class Component : EngineObject
     {
         _gameObject = go;
         Callbacks = CallbackSet.For(GetType());
+        InvokeTargets = InvokeTargets.For(GetType());
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
@@ -76,6 +78,7 @@ public abstract class Component : EngineObject
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren(results, includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
     /// <summary>Runs the routine up to its first yield now; the engine resumes it on later frames.</summary>

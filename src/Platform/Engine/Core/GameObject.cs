@@ -100,9 +100,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in transform.children)
+        // By index: a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < transform.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -115,13 +116,20 @@ public sealed class GameObject : EngineObject
         return [.. list];
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array, so a caller that keeps the list makes no garbage.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in transform.children)
-            child.gameObject.CollectInChildren(into, includeInactive);
+        for (int i = 0; i < transform.childCount; i++)
+            transform.GetChild(i).gameObject.CollectInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -158,19 +166,27 @@ public sealed class GameObject : EngineObject
             _activeInHierarchy = now;
             return;
         }
-        var changed = new List<GameObject>();
-        Settle(wasActive, changed);
-        var lifecycle = Runtime.Lifecycle;
-        foreach (var go in changed)
+        // A callback may switch other objects, which takes a list of its own from the pool.
+        var changed = Runtime.ActivationLists.Rent();
+        try
         {
-            // A callback before this one may have switched it back already.
-            if (go.activeInHierarchy != now) continue;
-            var components = go._components;
-            for (int i = 0; i < components.Count; i++)
+            Settle(wasActive, changed);
+            var lifecycle = Runtime.Lifecycle;
+            foreach (var go in changed)
             {
-                if (now) lifecycle.OnComponentActivated(components[i]);
-                else lifecycle.OnComponentDeactivated(components[i]);
+                // A callback before this one may have switched it back already.
+                if (go.activeInHierarchy != now) continue;
+                var components = go._components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (now) lifecycle.OnComponentActivated(components[i]);
+                    else lifecycle.OnComponentDeactivated(components[i]);
+                }
             }
+        }
+        finally
+        {
+            Runtime.ActivationLists.Return(changed);
         }
     }
 
@@ -186,9 +202,9 @@ public sealed class GameObject : EngineObject
         _activeInHierarchy = now;
         if (now == wasActive) return;
         changed.Add(this);
-        foreach (var child in transform.children)
+        for (int i = 0; i < transform.childCount; i++)
         {
-            var go = child.gameObject;
+            var go = transform.GetChild(i).gameObject;
             go.Settle(go._activeSelf && wasActive && !go.IsDestroyed, changed);
         }
     }

@@ -72,6 +72,7 @@ public sealed class GameRuntime : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
+    internal ListPool<GameObject> ActivationLists { get; } = new();
 
     public IReadOnlyList<GameObject> AllObjects => Objects.All;
 

@@ -5,10 +5,15 @@ namespace Forecourt.Engine;
 /// <summary>A running routine: a stack of iterators (a nested routine is pushed) owned by a component.</summary>
 public sealed class Coroutine
 {
-    internal Coroutine(Component owner) => Owner = owner;
+    internal Coroutine(Component owner, Stack<IEnumerator> frames)
+    {
+        Owner = owner;
+        Frames = frames;
+    }
 
     internal Component Owner { get; }
-    internal readonly Stack<IEnumerator> Frames = new();
+    // Lent by the scheduler while the routine runs; null once it has been given back.
+    internal Stack<IEnumerator>? Frames;
     internal WaitKind Wait;
     internal double WaitUntilTime;
     internal int YieldFrame;

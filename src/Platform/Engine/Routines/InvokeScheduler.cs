@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Forecourt.Engine;
@@ -9,22 +8,20 @@ namespace Forecourt.Engine;
 /// </summary>
 internal sealed class InvokeScheduler(GameRuntime runtime)
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // Room for the delayed calls of a scene, so scheduling one does not grow the list mid-game.
+    private readonly List<Pending> _pending = new(32);
 
-    private readonly List<Pending> _pending = [];
-
-    private readonly record struct Pending(Component Target, MethodInfo Method, string Name, double DueTime);
+    private readonly record struct Pending(Component Target, Action<Component> Call, string Name, double DueTime);
 
     public void Schedule(Component target, string methodName, float seconds)
     {
-        var method = Methods.GetOrAdd((target.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        var call = target.InvokeTargets.Find(methodName);
+        if (call is null)
         {
             runtime.Log.LogError($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        _pending.Add(new Pending(target, method, methodName, runtime.Time.timeAsDouble + seconds));
+        _pending.Add(new Pending(target, call, methodName, runtime.Time.timeAsDouble + seconds));
     }
 
     public bool IsPending(Component target, string methodName)
@@ -46,7 +43,7 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
             var p = _pending[i];
             if (p.Target.IsDestroyed || !time.GameTimeReached(p.DueTime)) continue;
             _pending[i] = p with { DueTime = double.NaN };
-            try { p.Method.Invoke(p.Target, null); }
+            try { p.Call(p.Target); }
             catch (TargetInvocationException e) { runtime.Log.LogException(e.InnerException ?? e); }
             catch (Exception e) { runtime.Log.LogException(e); }
         }

@@ -5,7 +5,9 @@ namespace Forecourt.Engine;
 /// <summary>Resumes routines once a frame (and at the end of the frame for those waiting for it).</summary>
 internal sealed class RoutineScheduler(GameRuntime runtime)
 {
-    private readonly List<Coroutine> _running = [];
+    // Room for a scene's routines, so starting one does not grow the list mid-game.
+    private readonly List<Coroutine> _running = new(32);
+    private readonly Stack<Stack<IEnumerator>> _freeFrames = new(8);
 
     public int Count => _running.Count;
 
@@ -17,8 +19,8 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
             runtime.Log.LogError($"Coroutine couldn't be started because the game object '{owner.gameObject.name}' is inactive!");
             return null;
         }
-        var co = new Coroutine(owner);
-        co.Frames.Push(routine);
+        var co = new Coroutine(owner, _freeFrames.TryPop(out var frames) ? frames : new Stack<IEnumerator>());
+        co.Frames!.Push(routine);
         _running.Add(co);
         Step(co);
         return co;
@@ -54,7 +56,28 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
             };
             if (ready) Step(co);
         }
-        _running.RemoveAll(static c => !c.IsRunning);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops the routines that ended, keeping their iterator stacks for later routines.</summary>
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.IsRunning)
+            {
+                _running[kept++] = co;
+                continue;
+            }
+            co.Frames!.Clear();
+            _freeFrames.Push(co.Frames);
+            co.Frames = null;
+            co.Predicate = null;
+            co.Awaited = null;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool Test(Coroutine co)
@@ -73,7 +96,8 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
         while (co.IsRunning)
         {
             if (co.Owner.IsDestroyed) { co.IsRunning = false; return; }
-            var top = co.Frames.Peek();
+            var frames = co.Frames!;
+            var top = frames.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -84,8 +108,8 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
             }
             if (!moved)
             {
-                co.Frames.Pop();
-                if (co.Frames.Count == 0) { co.IsRunning = false; return; }
+                frames.Pop();
+                if (frames.Count == 0) { co.IsRunning = false; return; }
                 continue; // the enclosing routine goes on at once
             }
             if (!co.IsRunning) return;
@@ -112,7 +136,7 @@ internal sealed class RoutineScheduler(GameRuntime runtime)
                     co.Wait = Coroutine.WaitKind.EndOfFrame;
                     return;
                 case IEnumerator nested:
-                    co.Frames.Push(nested);
+                    frames.Push(nested);
                     continue;
                 case Coroutine other:
                     co.Wait = Coroutine.WaitKind.Routine;

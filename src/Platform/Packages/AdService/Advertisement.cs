@@ -21,8 +21,47 @@ public static class Advertisement
         public bool Initializing;
         public bool TestMode;
         public string GameId = "";
-        public readonly HashSet<string> Loaded = [];
+        // Sized for the units a game uses, so the first load answered does not grow it.
+        public readonly HashSet<string> Loaded = new(4);
         public FullScreenAdView? Showing;
+        public readonly Stack<LoadAnswer> LoadAnswers = LoadAnswer.NewPool();
+    }
+
+    /// <summary>The answer to one load; a game reloads its unit after every show.</summary>
+    private sealed class LoadAnswer : ReusableAnswer<LoadAnswer>
+    {
+        private State _state = null!;
+        private IAdServiceLoadListener _listener = null!;
+        private string _adUnitId = "";
+        private (AdServiceLoadError error, string message)? _failure;
+
+        public static Action For(State state, string adUnitId, IAdServiceLoadListener listener, (AdServiceLoadError, string)? failure)
+        {
+            var answer = From(state.LoadAnswers);
+            answer._state = state;
+            answer._adUnitId = adUnitId;
+            answer._listener = listener;
+            answer._failure = failure;
+            return answer.Deliver;
+        }
+
+        protected override void Answer()
+        {
+            if (_failure is { } f)
+            {
+                _listener.OnAdServiceFailedToLoad(_adUnitId, f.error, f.message);
+                return;
+            }
+            _state.Loaded.Add(_adUnitId);
+            _listener.OnAdServiceAdLoaded(_adUnitId);
+        }
+
+        protected override void Forget()
+        {
+            _state = null!;
+            _listener = null!;
+            _failure = null;
+        }
     }
 
     private static State S(out ServiceHost host)
@@ -64,16 +103,7 @@ public static class Advertisement
             : host.Settings.offline ? (AdServiceLoadError.Timeout, "The service could not be reached.")
             : !host.Fills(adUnitId, state.TestMode) ? (AdServiceLoadError.NoFill, $"No fill for unit {adUnitId}.")
             : null;
-        host.Answer(() =>
-        {
-            if (failure is { } f)
-            {
-                listener.OnAdServiceFailedToLoad(adUnitId, f.error, f.message);
-                return;
-            }
-            state.Loaded.Add(adUnitId);
-            listener.OnAdServiceAdLoaded(adUnitId);
-        });
+        host.Answer(LoadAnswer.For(state, adUnitId, listener, failure));
     }
 
     public static void Show(string adUnitId, IAdServiceShowListener listener)

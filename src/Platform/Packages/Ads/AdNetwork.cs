@@ -11,7 +11,8 @@ internal sealed class AdNetwork(ServiceHost host)
     public static readonly Reward TestReward = new("Reward", 10);
 
     private const int RequestsKept = 256;
-    private readonly Queue<string> _requests = new();
+    private readonly Queue<string> _requests = new(RequestsKept);
+    private readonly Stack<LoadAnswer> _loadAnswers = LoadAnswer.NewPool();
 
     public ServiceHost Host { get; } = host;
     public bool Started { get; set; }
@@ -25,9 +26,9 @@ internal sealed class AdNetwork(ServiceHost host)
 
     /// <summary>
     /// Answers a load after the latency, on the main thread: filled, or failed with the reason.
-    /// <paramref name="stillWanted"/> is asked at delivery: a destroyed object hears nothing.
+    /// The requester is asked at delivery whether it still wants the answer: a destroyed one hears nothing.
     /// </summary>
-    public void Load(string unitId, Func<bool> stillWanted, Action loaded, Action<AdFailedToLoadEventArgs> failed)
+    public void Load(string unitId, IAdLoadRequester requester)
     {
         RequestCount++;
         if (_requests.Count == RequestsKept) _requests.Dequeue();
@@ -37,13 +38,43 @@ internal sealed class AdNetwork(ServiceHost host)
             : Host.Settings.offline ? new(AdErrorCode.NetworkError, "The network could not be reached.")
             : !Host.Fills(unitId, TestUnits.IsTest(unitId)) ? new(AdErrorCode.NoFill, "No ad to show.")
             : null;
-        Host.Answer(() =>
-        {
-            if (!stillWanted()) return;
-            if (failure is null) loaded();
-            else failed(failure);
-        });
+        Host.Answer(LoadAnswer.For(this, requester, failure));
     }
+
+    private sealed class LoadAnswer : ReusableAnswer<LoadAnswer>
+    {
+        private IAdLoadRequester _requester = null!;
+        private AdFailedToLoadEventArgs? _failure;
+
+        public static Action For(AdNetwork network, IAdLoadRequester requester, AdFailedToLoadEventArgs? failure)
+        {
+            var answer = From(network._loadAnswers);
+            answer._requester = requester;
+            answer._failure = failure;
+            return answer.Deliver;
+        }
+
+        protected override void Answer()
+        {
+            if (!_requester.WantsAnswer) return;
+            if (_failure is null) _requester.Loaded();
+            else _requester.FailedToLoad(_failure);
+        }
+
+        protected override void Forget()
+        {
+            _requester = null!;
+            _failure = null;
+        }
+    }
+}
+
+/// <summary>What asked the network for an ad: told how its load ended.</summary>
+internal interface IAdLoadRequester
+{
+    bool WantsAnswer { get; }
+    void Loaded();
+    void FailedToLoad(AdFailedToLoadEventArgs failure);
 }
 
 /// <summary>Starting the ad network.</summary>
@@ -58,10 +89,11 @@ public static class MobileAds
         var network = AdNetwork.Current;
         if (network.Host.Settings.Fails(SimulationSettings.NetworkStart))
             throw new InvalidOperationException("The ad network could not start.");
+        var status = new InitializationStatus();
         network.Host.Answer(() =>
         {
             network.Started = true;
-            initCompleteAction(new InitializationStatus());
+            initCompleteAction(status);
         });
     }
 

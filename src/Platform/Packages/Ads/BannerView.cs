@@ -8,7 +8,7 @@ namespace Forecourt.Packages.Ads;
 /// A banner of the ad network: created for a unit, size and position; it loads, shows (once
 /// loaded), moves and is destroyed. Notifications come on later frames.
 /// </summary>
-public sealed class BannerView
+public sealed class BannerView : IAdLoadRequester
 {
     public const string ObjectName = "BannerAd";
 
@@ -38,15 +38,19 @@ public sealed class BannerView
     public void LoadAd(AdRequest request)
     {
         if (IsDestroyed) return;
-        _network.Load(AdUnitId, () => !IsDestroyed,
-            () =>
-            {
-                _loaded = true;
-                if (_wantShown) Draw();
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            },
-            failure => OnAdFailedToLoad?.Invoke(this, failure));
+        _network.Load(AdUnitId, this);
     }
+
+    bool IAdLoadRequester.WantsAnswer => !IsDestroyed;
+
+    void IAdLoadRequester.Loaded()
+    {
+        _loaded = true;
+        if (_wantShown) Draw();
+        OnAdLoaded?.Invoke(this, EventArgs.Empty);
+    }
+
+    void IAdLoadRequester.FailedToLoad(AdFailedToLoadEventArgs failure) => OnAdFailedToLoad?.Invoke(this, failure);
 
     /// <summary>Shows the banner, now if it has loaded, else as soon as it does.</summary>
     public void Show()

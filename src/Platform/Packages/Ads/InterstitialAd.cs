@@ -6,7 +6,7 @@ namespace Forecourt.Packages.Ads;
 /// A full-screen ad of the ad network for one unit: it loads, shows over everything and tells
 /// when the player has closed it. Notifications come on later frames.
 /// </summary>
-public sealed class InterstitialAd(string adUnitId)
+public sealed class InterstitialAd(string adUnitId) : IAdLoadRequester
 {
     private readonly AdNetwork _network = AdNetwork.Current;
     private FullScreenAdView? _view;
@@ -26,14 +26,18 @@ public sealed class InterstitialAd(string adUnitId)
     {
         if (IsDestroyed) return;
         _loaded = false;
-        _network.Load(AdUnitId, () => !IsDestroyed,
-            () =>
-            {
-                _loaded = true;
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            },
-            failure => OnAdFailedToLoad?.Invoke(this, failure));
+        _network.Load(AdUnitId, this);
     }
+
+    bool IAdLoadRequester.WantsAnswer => !IsDestroyed;
+
+    void IAdLoadRequester.Loaded()
+    {
+        _loaded = true;
+        OnAdLoaded?.Invoke(this, EventArgs.Empty);
+    }
+
+    void IAdLoadRequester.FailedToLoad(AdFailedToLoadEventArgs failure) => OnAdFailedToLoad?.Invoke(this, failure);
 
     /// <summary>Shows the loaded ad; asking again while it is on screen keeps the one showing.</summary>
     public void Show()

@@ -6,7 +6,7 @@ namespace Forecourt.Packages.Ads;
 /// A rewarded video of the ad network for one unit: it loads, plays with a countdown, reports the
 /// reward once watched to the end and tells when it is closed. Notifications come on later frames.
 /// </summary>
-public sealed class RewardedAd(string adUnitId)
+public sealed class RewardedAd(string adUnitId) : IAdLoadRequester
 {
     private readonly AdNetwork _network = AdNetwork.Current;
     private FullScreenAdView? _view;
@@ -23,14 +23,18 @@ public sealed class RewardedAd(string adUnitId)
     public void LoadAd(AdRequest request)
     {
         _loaded = false;
-        _network.Load(AdUnitId, static () => true,
-            () =>
-            {
-                _loaded = true;
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            },
-            failure => OnAdFailedToLoad?.Invoke(this, failure));
+        _network.Load(AdUnitId, this);
     }
+
+    bool IAdLoadRequester.WantsAnswer => true;
+
+    void IAdLoadRequester.Loaded()
+    {
+        _loaded = true;
+        OnAdLoaded?.Invoke(this, EventArgs.Empty);
+    }
+
+    void IAdLoadRequester.FailedToLoad(AdFailedToLoadEventArgs failure) => OnAdFailedToLoad?.Invoke(this, failure);
 
     public void Show()
     {

@@ -78,4 +78,49 @@ public sealed class AdServiceTests
         world.Step();
         Assert.Contains(heard, listener.Heard);
     }
+
+    /// <summary>Loads its unit again each time it hears, counting without making anything.</summary>
+    private sealed class Reloader(string unit) : IAdServiceLoadListener
+    {
+        public int Loaded, Failed;
+        public void OnAdServiceAdLoaded(string adUnitId) { Loaded++; Advertisement.Load(unit, this); }
+        public void OnAdServiceFailedToLoad(string adUnitId, AdServiceLoadError error, string message) => Failed++;
+    }
+
+    [Fact]
+    public void Loads_waiting_together_and_a_reload_from_an_answer_each_hear_their_own_answer()
+    {
+        using var world = new ServiceWorld();
+        var early = new Listener();
+        Advertisement.Load(Advertisement.AndroidInterstitialUnit, early);   // before the start: refused
+        var starter = new Listener();
+        Advertisement.Initialize("1234", true, starter);
+        var reloader = new Reloader(Advertisement.IosInterstitialUnit);
+        Advertisement.Load(Advertisement.IosInterstitialUnit, reloader);
+        var late = new Listener();
+        Advertisement.Load(Advertisement.AndroidInterstitialUnit, late);
+
+        world.Step(4);
+
+        Assert.Equal(["load failed InitializeFailed"], early.Heard);
+        Assert.Equal([$"loaded {Advertisement.AndroidInterstitialUnit}"], late.Heard);
+        Assert.Equal((4, 0), (reloader.Loaded, reloader.Failed));   // one answer a frame, each asking again
+    }
+
+    [Fact]
+    public void Reloading_again_and_again_makes_no_garbage()
+    {
+        using var world = new ServiceWorld();
+        Advertisement.Initialize("1234", true, new Listener());
+        world.Step();
+        var reloader = new Reloader(Advertisement.AndroidInterstitialUnit);
+        Advertisement.Load(Advertisement.AndroidInterstitialUnit, reloader);
+        world.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, reloader.Loaded);
+    }
 }

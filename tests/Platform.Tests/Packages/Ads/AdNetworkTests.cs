@@ -162,4 +162,26 @@ public sealed class AdNetworkTests
         world.Step();
         Assert.True(started && MobileAds.IsStarted);
     }
+
+    [Fact]
+    public void Reloading_an_ad_again_and_again_makes_no_garbage()
+    {
+        using var world = new ServiceWorld();
+        var ad = new RewardedAd(TestUnits.Rewarded);
+        var request = new AdRequest();
+        int loaded = 0;
+        ad.OnAdLoaded += (_, _) =>
+        {
+            loaded++;
+            ad.LoadAd(request);
+        };
+        ad.LoadAd(request);
+        world.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, loaded);
+    }
 }

@@ -53,11 +53,11 @@ internal sealed class AdCreatives : IAdCreatives
 
     private void Picture(GameObject area, AdCopy copy, Place at)
     {
-        if (!_pictures.TryGetValue(copy.Theme, out var sprite))
-        {
-            sprite = new Sprite(AdPictures.Paint(copy.Theme), "Ad" + copy.Theme);
-            _pictures[copy.Theme] = sprite;
-        }
+        // Every picture is painted with the first ad, so no later ad paints one (a painting is a megabyte of work space).
+        if (_pictures.Count == 0)
+            foreach (var theme in Enum.GetValues<AdTheme>())
+                _pictures[theme] = new Sprite(AdPictures.Paint(theme), "Ad" + theme);
+        var sprite = _pictures[copy.Theme];
         var image = Backing(area, "AdPicture", at, Color.white, 6).GetComponent<Image>()!;
         image.sprite = sprite;
     }
