@@ -31,7 +31,7 @@ internal static class DailyRewardsView
     /// </summary>
     public static ZR_DailyRewards Build(GameObject panel, bool opensByItself)
     {
-        var card = Panel(panel, "DailyRewardsCard", At(Centre, 0, 0, 900, 540));
+        var card = Panel(panel, "DailyRewardsCard", At(Centre, 0, 0, 900, 540), UiTheme.OverlayCard);
         Backing(card, "DailyRewardsEdge", At(Top, 0, 0, 900, 6), UiTheme.Accent, 3);
         Label(card, "DailyRewardsTitle", At(Top, 0, 24, 600, 56), UiTheme.Title, "Daily Rewards");
         Label(card, "DailyRewardsHint", At(Top, 0, 80, 760, 30), UiTheme.SmallCentred, "A new reward every day: come back tomorrow for the next one.");
