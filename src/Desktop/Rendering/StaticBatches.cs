@@ -124,7 +124,7 @@ internal sealed class StaticBatches : IDisposable
             var bounds = m.Mesh!.bounds;
             var range = Range(m);
             if (MathF.Max(bounds.size.X, bounds.size.Z) * Renderer.MaxScale(world) > WideAbove) Split(m, world, range, pieces);
-            else pieces.Add(new Piece(m, null, Vector3.Transform(bounds.center, world), range.IndexCount / 3));
+            else pieces.Add(new Piece(m, world, range, null, Vector3.Transform(bounds.center, world), range.IndexCount / 3));
         }
         var chunker = _gpu.Chunker;
         var merged = new List<GpuBuffers>();
@@ -132,14 +132,9 @@ internal sealed class StaticBatches : IDisposable
         {
             foreach (var piece in group)
             {
-                var m = piece.Member;
-                var world = m.Renderer.transform.localToWorldMatrix;
-                if (piece.Triangles is { } triangles) chunker.Add(m.Mesh!, CollectionsMarshal.AsSpan(triangles), world);
-                else
-                {
-                    var range = Range(m);
-                    chunker.Add(m.Mesh!, range.IndexStart, range.IndexCount, world);
-                }
+                var mesh = piece.Member.Mesh!;
+                if (piece.Triangles is { } triangles) chunker.Add(mesh, CollectionsMarshal.AsSpan(triangles), piece.World);
+                else chunker.Add(mesh, piece.Range.IndexStart, piece.Range.IndexCount, piece.World);
             }
             merged.AddRange(chunker.Finish());
         }
@@ -147,8 +142,8 @@ internal sealed class StaticBatches : IDisposable
         Rebuilds++;
     }
 
-    /// <summary>A whole member, or some triangles of a wide one, with where it stands.</summary>
-    private readonly record struct Piece(Member Member, List<int>? Triangles, Vector3 Centre, int TriangleCount);
+    /// <summary>A whole member (its range of the mesh), or some triangles of a wide one, with where it stands.</summary>
+    private readonly record struct Piece(Member Member, Matrix4x4 World, SubMesh Range, List<int>? Triangles, Vector3 Centre, int TriangleCount);
 
     // A draw call costs a software GL about as much as sending this many triangles it then throws
     // away: a cell with fewer joins its neighbours, since leaving it out when unseen saves less than its call costs.
@@ -209,7 +204,7 @@ internal sealed class StaticBatches : IDisposable
             byPiece[key] = (piece.Triangles, piece.Sum + centroid);
         }
         foreach (var (triangles, sum) in byPiece.Values)
-            pieces.Add(new Piece(m, triangles, sum / triangles.Count, triangles.Count));
+            pieces.Add(new Piece(m, world, range, triangles, sum / triangles.Count, triangles.Count));
     }
 
     public void Dispose()
