@@ -143,8 +143,9 @@ public sealed class GarageServicesScriptTests : IDisposable
     /// <summary>Plays with keys and the mouse through the headless host, writing each input down as a script step.</summary>
     private sealed class Player(GameplaySession s)
     {
-        public readonly StringBuilder Script = new();
-        private readonly HashSet<KeyCode> _held = [];
+        private readonly KeyRecorder _keys = new(s.Host, new StringBuilder());
+
+        public StringBuilder Script => _keys.Script;
 
         private float Now => s.Game.Runtime.Time.unscaledTime;
 
@@ -166,7 +167,7 @@ public sealed class GarageServicesScriptTests : IDisposable
 
         public void Press(KeyCode key)
         {
-            Line($"key press {key}");
+            _keys.Line($"key press {key}");
             s.Host.Input.KeyDown(key);
             Frame();
             s.Host.Input.KeyUp(key);
@@ -175,7 +176,7 @@ public sealed class GarageServicesScriptTests : IDisposable
 
         public void Click(string name)
         {
-            Line($"click name {name}");
+            _keys.Line($"click name {name}");
             Assert.True(InputScriptTarget.TryLocate(s.Game.Runtime, name, out var centre, out var problem), problem);
             s.Host.Input.MousePosition = centre;
             s.Host.Input.KeyDown(KeyCode.Mouse0);
@@ -193,11 +194,11 @@ public sealed class GarageServicesScriptTests : IDisposable
             float scale = s.Game.Runtime.Ui.Scale;
             Vector2 At((float X, float Y) f) => new Vector2(r.x + r.width * f.X, r.y + r.height * f.Y) * scale;
             Move(At(from));
-            Line("mouse down left");
+            _keys.Line("mouse down left");
             s.Host.Input.KeyDown(KeyCode.Mouse0);
             Frame();
             for (int i = 1; i <= 6; i++) Move(Vector2.Lerp(At(from), At(to), i / 6f));
-            Line("mouse up left");
+            _keys.Line("mouse up left");
             s.Host.Input.KeyUp(KeyCode.Mouse0);
             Frame();
         }
@@ -205,7 +206,7 @@ public sealed class GarageServicesScriptTests : IDisposable
         private void Move(Vector2 point)
         {
             var p = new Vector2(MathF.Round(point.X), MathF.Round(point.Y));
-            Line(string.Create(CultureInfo.InvariantCulture, $"mouse move {p.X} {p.Y}"));
+            _keys.Line(string.Create(CultureInfo.InvariantCulture, $"mouse move {p.X} {p.Y}"));
             s.Host.Input.MousePosition = p;
             Frame();
         }
@@ -225,7 +226,7 @@ public sealed class GarageServicesScriptTests : IDisposable
                 float pitch = (MathF.Asin(Math.Clamp(Vector3.Normalize(to).Y, -1f, 1f)) - MathF.Asin(Math.Clamp(Vector3.Normalize(fwd).Y, -1f, 1f))) * Mathf.Rad2Deg;
                 int dx = (int)MathF.Round(-yaw / DegreesPerPixel), dy = (int)MathF.Round(-pitch / DegreesPerPixel);
                 if (dx == 0 && dy == 0) break;
-                Line($"look {dx} {dy}");
+                _keys.Line($"look {dx} {dy}");
                 s.Host.Input.AddMouseDelta(new Vector2(dx, dy));
                 Frame();
             }
@@ -257,19 +258,19 @@ public sealed class GarageServicesScriptTests : IDisposable
                 float angle = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * Mathf.Rad2Deg;
                 float turn = MathF.Abs(angle);
                 float wanted = last ? MathF.Min(4f, 1f + to.Length()) : turn < 12f ? 10f : turn < 40f ? 6f : 3.5f;
-                Hold(KeyCode.A, angle > 4f);
-                Hold(KeyCode.D, angle < -4f);
-                Hold(KeyCode.W, car.speed < wanted);
-                Hold(KeyCode.S, car.speed > wanted + 1.5f);
+                _keys.Hold(KeyCode.A, angle > 4f);
+                _keys.Hold(KeyCode.D, angle < -4f);
+                _keys.Hold(KeyCode.W, car.speed < wanted);
+                _keys.Hold(KeyCode.S, car.speed > wanted + 1.5f);
                 Frame();
                 stalled = MathF.Abs(car.speed) < 0.3f ? stalled + s.Host.FrameTime : 0f;
                 Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for {route[next]}");
             }
             Assert.Equal(route.Count, next);
-            foreach (var key in new[] { KeyCode.A, KeyCode.D, KeyCode.W }) Hold(key, false);
-            Hold(KeyCode.S, true);
+            foreach (var key in new[] { KeyCode.A, KeyCode.D, KeyCode.W }) _keys.Hold(key, false);
+            _keys.Hold(KeyCode.S, true);
             while (car.speed > 0.2f) Frame();
-            Hold(KeyCode.S, false);
+            _keys.Hold(KeyCode.S, false);
             Wait(0.5f);
         }
 
@@ -291,40 +292,20 @@ public sealed class GarageServicesScriptTests : IDisposable
                     int dx = (int)MathF.Round(-yaw / DegreesPerPixel);
                     if (Math.Abs(dx) > 20)
                     {
-                        Hold(KeyCode.W, false);
-                        Line($"look {dx} 0");
+                        _keys.Hold(KeyCode.W, false);
+                        _keys.Line($"look {dx} 0");
                         s.Host.Input.AddMouseDelta(new Vector2(dx, 0));
                     }
-                    else Hold(KeyCode.W, true);
+                    else _keys.Hold(KeyCode.W, true);
                     Frame();
-                    stalled = Vector3.Distance(last, body.position) < 0.01f && _held.Contains(KeyCode.W) ? stalled + s.Host.FrameTime : 0f;
+                    stalled = Vector3.Distance(last, body.position) < 0.01f && _keys.IsHeld(KeyCode.W) ? stalled + s.Host.FrameTime : 0f;
                     last = body.position;
                     Assert.True(stalled < 2f, $"walking stuck at {body.position} heading for {point}");
                 }
             }
-            Hold(KeyCode.W, false);
+            _keys.Hold(KeyCode.W, false);
             Wait(0.3f);
         }
-
-        private void Hold(KeyCode key, bool down)
-        {
-            if (down == _held.Contains(key)) return;
-            if (down)
-            {
-                s.Host.HoldKey(key);
-                _held.Add(key);
-            }
-            else
-            {
-                s.Host.ReleaseKey(key);
-                _held.Remove(key);
-            }
-            Line($"key {(down ? "down" : "up")} {key}");
-        }
-
-        /// <summary>A step at the time of the frame it goes in, never later, so the replay fires on that same frame.</summary>
-        private void Line(string step) =>
-            Script.AppendLine($"at {(MathF.Floor(Now * 10000f) / 10000f).ToString("0.0###", CultureInfo.InvariantCulture)} {step}");
 
         private void Frame(Action? before = null)
         {

@@ -44,7 +44,7 @@ public sealed class RoadLoopDriveTests : IDisposable
         Assert.True(car.canControl, "the approach did not end in the car");
 
         var route = Route(car.transform.position);
-        var held = new HashSet<KeyCode>();
+        var keys = new KeyRecorder(s.Host, script);
         int next = 0;
         float stalled = 0f;
         for (int frame = 0; frame < 60 * 240 && next < route.Count; frame++)
@@ -58,11 +58,10 @@ public sealed class RoadLoopDriveTests : IDisposable
             // Slow for corners as a driver would: full pace on straights, a crawl for hairpins.
             float turn = MathF.Abs(angle);
             float wanted = turn < 12f ? 16f : turn < 40f ? 9f : 5f;
-            float now = s.Game.Runtime.Time.unscaledTime;
-            Hold(s.Host, script, held, now, KeyCode.A, angle > 4f);
-            Hold(s.Host, script, held, now, KeyCode.D, angle < -4f);
-            Hold(s.Host, script, held, now, KeyCode.W, car.speed < wanted);
-            Hold(s.Host, script, held, now, KeyCode.S, car.speed > wanted + 2f);
+            keys.Hold(KeyCode.A, angle > 4f);
+            keys.Hold(KeyCode.D, angle < -4f);
+            keys.Hold(KeyCode.W, car.speed < wanted);
+            keys.Hold(KeyCode.S, car.speed > wanted + 2f);
             s.Host.Step();
             stalled = MathF.Abs(car.speed) < 0.5f ? stalled + s.Host.FrameTime : 0f;
             Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for point {next} of {route.Count} ({route[next]})");
@@ -72,9 +71,8 @@ public sealed class RoadLoopDriveTests : IDisposable
         // Set FORECOURT_RECORD_DRIVE to a path to write this drive as the committed script.
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_DRIVE") is { Length: > 0 } record)
         {
-            float end = s.Game.Runtime.Time.unscaledTime;
-            foreach (var key in held) script.AppendLine($"at {Stamp(end)} key up {key}");
-            script.AppendLine($"at {Stamp(end + 1f)} key press F");
+            keys.ReleaseAll();
+            keys.Line(s.Game.Runtime.Time.unscaledTime + 1f, "key press F");
             File.WriteAllText(record, script.ToString());
         }
     }
@@ -133,23 +131,4 @@ public sealed class RoadLoopDriveTests : IDisposable
         for (int i = 0; i <= loop.Count; i++) route.Add(loop[(nearest + i) % loop.Count]);
         return route;
     }
-
-    private static void Hold(HeadlessHost host, StringBuilder script, HashSet<KeyCode> held, float now, KeyCode key, bool down)
-    {
-        if (down == held.Contains(key)) return;
-        if (down)
-        {
-            host.HoldKey(key);
-            held.Add(key);
-        }
-        else
-        {
-            host.ReleaseKey(key);
-            held.Remove(key);
-        }
-        script.AppendLine($"at {Stamp(now)} key {(down ? "down" : "up")} {key}");
-    }
-
-    /// <summary>A time never later than the frame it was taken on, so the replay fires on that same frame.</summary>
-    private static string Stamp(float t) => (MathF.Floor(t * 10000f) / 10000f).ToString("0.0###", CultureInfo.InvariantCulture);
 }

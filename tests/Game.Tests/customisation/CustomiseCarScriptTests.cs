@@ -72,7 +72,7 @@ public sealed class CustomiseCarScriptTests : IDisposable
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_CUSTOMISE") is { Length: > 0 } record)
         {
             script.AppendLine("# In the garage.");
-            script.AppendLine($"at {Pilot.Stamp(s.Game.Runtime.Time.unscaledTime + 0.5f)} wait 0.5");
+            new KeyRecorder(s.Host, script).Line(s.Game.Runtime.Time.unscaledTime + 0.5f, "wait 0.5");
             foreach (var step in Garage) script.AppendLine(step);
             script.AppendLine("quit");
             File.WriteAllText(record, script.ToString());
@@ -113,8 +113,7 @@ public sealed class CustomiseCarScriptTests : IDisposable
     /// <summary>Drives and walks with the player's keys and mouse, writing each input as a script step.</summary>
     private sealed class Pilot(GameplaySession s, StringBuilder script)
     {
-        private readonly HashSet<KeyCode> _held = [];
-        private float Now => s.Game.Runtime.Time.unscaledTime;
+        private readonly KeyRecorder _keys = new(s.Host, script);
 
         public void Drive(VehicleController car, List<Vector3> route)
         {
@@ -128,19 +127,19 @@ public sealed class CustomiseCarScriptTests : IDisposable
                 if (to.Length() < (last ? 0.6f : 4f)) { next++; continue; }
                 float angle = Angle(car.transform.forward, to);
                 float wanted = last ? MathF.Min(4f, 0.8f + to.Length() * 0.6f) : MathF.Abs(angle) < 12f ? 8f : 4f;
-                Hold(KeyCode.A, angle > 3f);
-                Hold(KeyCode.D, angle < -3f);
-                Hold(KeyCode.W, car.speed < wanted);
-                Hold(KeyCode.S, car.speed > wanted + 1.5f);
+                _keys.Hold(KeyCode.A, angle > 3f);
+                _keys.Hold(KeyCode.D, angle < -3f);
+                _keys.Hold(KeyCode.W, car.speed < wanted);
+                _keys.Hold(KeyCode.S, car.speed > wanted + 1.5f);
                 s.Host.Step();
                 stalled = MathF.Abs(car.speed) < 0.3f ? stalled + s.Host.FrameTime : 0f;
                 Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for {route[next]}");
             }
             Assert.Equal(route.Count, next);
-            foreach (var key in _held.ToList()) Hold(key, false);
-            Hold(KeyCode.Space, true);
+            _keys.ReleaseAll();
+            _keys.Hold(KeyCode.Space, true);
             s.Host.RunUntil(() => MathF.Abs(car.speed) < 0.05f, 600);
-            Hold(KeyCode.Space, false);
+            _keys.Hold(KeyCode.Space, false);
         }
 
         public void WalkTo(GameObject target)
@@ -155,14 +154,14 @@ public sealed class CustomiseCarScriptTests : IDisposable
                 float angle = Angle(player.forward, to);
                 if (MathF.Abs(angle) > 4f)
                 {
-                    Hold(KeyCode.W, false);
+                    _keys.Hold(KeyCode.W, false);
                     Look(-angle / DegreesPerPixel, 0);
                     continue;
                 }
-                Hold(KeyCode.W, true);
+                _keys.Hold(KeyCode.W, true);
                 s.Host.Step();
             }
-            Hold(KeyCode.W, false);
+            _keys.Hold(KeyCode.W, false);
             s.Host.Step(10);
             var eye = s.Controller.playerCamera!.transform;
             var at = goal - eye.position;
@@ -174,7 +173,7 @@ public sealed class CustomiseCarScriptTests : IDisposable
 
         public void Key(KeyCode key)
         {
-            script.AppendLine($"at {Stamp(Now)} key press {key}");
+            _keys.Line($"key press {key}");
             s.Host.PressKey(key);
             s.Host.Step(20);
         }
@@ -182,24 +181,8 @@ public sealed class CustomiseCarScriptTests : IDisposable
         private void Look(float dx, float dy)
         {
             int x = (int)MathF.Round(dx), y = (int)MathF.Round(dy);
-            script.AppendLine($"at {Stamp(Now)} look {x} {y}");
+            _keys.Line($"look {x} {y}");
             s.Host.Look(new Vector2(x, y));
-        }
-
-        private void Hold(KeyCode key, bool down)
-        {
-            if (down == _held.Contains(key)) return;
-            if (down)
-            {
-                s.Host.HoldKey(key);
-                _held.Add(key);
-            }
-            else
-            {
-                s.Host.ReleaseKey(key);
-                _held.Remove(key);
-            }
-            script.AppendLine($"at {Stamp(Now)} key {(down ? "down" : "up")} {key}");
         }
 
         private static float Angle(Vector3 forward, Vector3 to)
@@ -207,8 +190,5 @@ public sealed class CustomiseCarScriptTests : IDisposable
             forward.Y = 0;
             return MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * Mathf.Rad2Deg;
         }
-
-        /// <summary>A time never later than the frame it was taken on, so the replay fires on that same frame.</summary>
-        public static string Stamp(float t) => (MathF.Floor(t * 10000f) / 10000f).ToString("0.0###", CultureInfo.InvariantCulture);
     }
 }
