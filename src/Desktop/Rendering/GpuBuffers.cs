@@ -5,7 +5,7 @@ namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
 /// One vertex array on the GPU: positions, normals, texture coordinates and 16-bit indices (so at
-/// most <see cref="MaxVertices"/> vertices), with the bounding sphere of its positions.
+/// most <see cref="MaxVertices"/> vertices), with the bounding box and sphere of its positions.
 /// </summary>
 internal sealed unsafe class GpuBuffers : IDisposable
 {
@@ -17,7 +17,9 @@ internal sealed unsafe class GpuBuffers : IDisposable
     {
         if (positions.Length > MaxVertices) throw new ArgumentException("Too many vertices for 16-bit indices.", nameof(positions));
         IndexCount = indices.Length;
-        (Centre, Radius) = Sphere(positions);
+        (Min, Max) = Box(positions);
+        Centre = (Min + Max) * 0.5f;
+        Radius = Reach(positions, Centre);
 
         Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(Vao);
@@ -30,8 +32,12 @@ internal sealed unsafe class GpuBuffers : IDisposable
 
     public uint Vao { get; }
     public int IndexCount { get; }
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }
+
+    public DrawBounds Bounds => new(Centre, Radius, Min, Max);
 
     private static uint Attribute<T>(uint location, ReadOnlySpan<T> data, int components) where T : unmanaged
     {
@@ -42,9 +48,9 @@ internal sealed unsafe class GpuBuffers : IDisposable
         return id;
     }
 
-    private static (Vector3, float) Sphere(ReadOnlySpan<Vector3> positions)
+    private static (Vector3, Vector3) Box(ReadOnlySpan<Vector3> positions)
     {
-        if (positions.IsEmpty) return (Vector3.Zero, 0f);
+        if (positions.IsEmpty) return (Vector3.Zero, Vector3.Zero);
         var min = positions[0];
         var max = positions[0];
         foreach (var p in positions)
@@ -52,10 +58,14 @@ internal sealed unsafe class GpuBuffers : IDisposable
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        var centre = (min + max) * 0.5f;
+        return (min, max);
+    }
+
+    private static float Reach(ReadOnlySpan<Vector3> positions, Vector3 centre)
+    {
         float r2 = 0f;
         foreach (var p in positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
-        return (centre, MathF.Sqrt(r2));
+        return MathF.Sqrt(r2);
     }
 
     public void Dispose()

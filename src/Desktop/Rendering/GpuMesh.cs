@@ -6,7 +6,7 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>A run of indices of one vertex array that belongs to one submesh.</summary>
 internal readonly record struct GpuPart(GpuBuffers Buffers, int SubMesh, int Start, int Count);
 
-/// <summary>A mesh on the GPU: its vertex arrays, the parts each submesh draws, and its local bounding sphere.</summary>
+/// <summary>A mesh on the GPU: its vertex arrays, the parts each submesh draws, and its local bounding sphere and box.</summary>
 internal sealed class GpuMesh : IDisposable
 {
     private readonly List<GpuBuffers> _buffers;
@@ -20,10 +20,14 @@ internal sealed class GpuMesh : IDisposable
         if (buffers.Count == 0) return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
         foreach (var b in buffers)
         {
             min = Vector3.Min(min, b.Centre - new Vector3(b.Radius));
             max = Vector3.Max(max, b.Centre + new Vector3(b.Radius));
+            Min = Vector3.Min(Min, b.Min);
+            Max = Vector3.Max(Max, b.Max);
         }
         Centre = (min + max) * 0.5f;
         foreach (var b in buffers) Radius = MathF.Max(Radius, Vector3.Distance(Centre, b.Centre) + b.Radius);
@@ -33,6 +37,8 @@ internal sealed class GpuMesh : IDisposable
     public int SubMeshCount { get; }
     public Vector3 Centre { get; }
     public float Radius { get; }
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
 
     public static GpuMesh Upload(Mesh mesh, MeshChunker chunker)
     {

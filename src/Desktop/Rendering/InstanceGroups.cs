@@ -26,7 +26,7 @@ internal sealed class InstanceGroups
     {
         public Key Key = key;
         public readonly List<Matrix4x4> Worlds = [];
-        public DrawSphere Sphere;
+        public DrawBounds Bounds;
         public int FirstInstance;
     }
 
@@ -54,7 +54,7 @@ internal sealed class InstanceGroups
         _used.Clear();
     }
 
-    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawSphere sphere)
+    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawBounds bounds)
     {
         var key = new Key(mesh, subMesh, material);
         if (!_groups.TryGetValue(key, out var group))
@@ -71,9 +71,9 @@ internal sealed class InstanceGroups
         if (group.Worlds.Count == 0)
         {
             _used.Add(group);
-            group.Sphere = sphere;
+            group.Bounds = bounds;
         }
-        else group.Sphere = group.Sphere.Enclosing(sphere);
+        else group.Bounds = group.Bounds.Enclosing(bounds);
         group.Worlds.Add(world);
     }
 
@@ -99,8 +99,8 @@ internal sealed class InstanceGroups
         foreach (var g in _used)
         {
             var k = g.Key;
-            if (g.Worlds.Count == 1) drawer.Draw(k.Mesh, k.SubMesh, k.Material, g.Worlds[0], g.Sphere);
-            else drawer.DrawInstanced(k.Mesh, k.SubMesh, k.Material, g.FirstInstance, g.Worlds.Count, g.Sphere);
+            if (g.Worlds.Count == 1) drawer.Draw(k.Mesh, k.SubMesh, k.Material, g.Worlds[0], g.Bounds);
+            else drawer.DrawInstanced(k.Mesh, k.SubMesh, k.Material, g.FirstInstance, g.Worlds.Count, g.Bounds);
         }
         Forget();
     }

@@ -4,7 +4,7 @@ namespace Forecourt.Desktop.Rendering;
 internal readonly record struct LampSet(ulong Packed, int Count)
 {
     /// <summary>Chooses the lamps reaching <paramref name="sphere"/>.</summary>
-    public static LampSet Reaching(SceneLights lights, in DrawSphere sphere)
+    public static LampSet Reaching(SceneLights lights, in DrawBounds sphere)
     {
         if (lights.LampCount == 0) return default;
         Span<byte> chosen = stackalloc byte[ShaderSource.MaxPointLights];

@@ -60,9 +60,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
     }
 
-    public void Draw(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawSphere sphere)
+    public void Draw(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawBounds bounds)
     {
-        var shader = Prepare(material, Placement.Model, sphere);
+        var shader = Prepare(material, Placement.Model, bounds);
         shader.SetModel(world);
         foreach (var part in mesh.Parts)
             if (subMesh < 0 || part.SubMesh == subMesh) DrawElements(part);
@@ -71,7 +71,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>One vertex array of a merged mesh, already in world space.</summary>
     public void DrawMerged(in GpuPart part, Material material)
     {
-        Prepare(material, Placement.World, new DrawSphere(part.Buffers.Centre, part.Buffers.Radius));
+        Prepare(material, Placement.World, part.Buffers.Bounds);
         DrawElements(part);
     }
 
@@ -96,9 +96,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> instances whose matrices start at <paramref name="firstInstance"/> of the uploaded ones.</summary>
-    public void DrawInstanced(GpuMesh mesh, int subMesh, Material material, int firstInstance, int count, in DrawSphere sphere)
+    public void DrawInstanced(GpuMesh mesh, int subMesh, Material material, int firstInstance, int count, in DrawBounds bounds)
     {
-        Prepare(material, Placement.Instanced, sphere);
+        Prepare(material, Placement.Instanced, bounds);
         int offset = firstInstance * sizeof(Matrix4x4);
         foreach (var part in mesh.Parts)
         {
@@ -136,12 +136,13 @@ internal sealed unsafe class MeshDrawer : IDisposable
         SetCulling(true);
     }
 
-    private MeshShader Prepare(Material material, Placement placement, in DrawSphere sphere)
+    private MeshShader Prepare(Material material, Placement placement, in DrawBounds bounds)
     {
         var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
         bool lit = material.shader == ShaderKind.Lit;
-        var lamps = lit ? LampSet.Reaching(_lights, sphere) : default;
-        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count));
+        var lamps = lit ? LampSet.Reaching(_lights, bounds) : default;
+        var shelters = lit ? _lights.Cover(bounds) : default;
+        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters));
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
@@ -156,11 +157,15 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
         SetCulling(!material.doubleSided);
         if (!ReferenceEquals(shader.CurrentMaterial, material)) shader.SetMaterial(material);
-        if (lit) shader.SetLamps(_lights, lamps);
+        if (lit)
+        {
+            shader.SetLamps(_lights, lamps);
+            shader.SetShelters(_lights, shelters);
+        }
         return shader;
     }
 
-    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps)
+    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters)
     {
         bool lit = material.shader == ShaderKind.Lit;
         return new MeshVariant(
@@ -173,7 +178,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
             TwoSided: material.doubleSided,
             Fog: _view.Fog.W > 0f,
             Directional: lit ? _lights.DirectionalCount : 0,
-            Points: lit ? SceneLights.PointSlots(lamps) : 0);
+            Points: lit ? SceneLights.PointSlots(lamps) : 0,
+            Shelter: shelters.Cover,
+            Shelters: shelters.Cover == ShelterCover.Mixed ? shelters.Count : 0);
     }
 
     private MeshShader Program(in MeshVariant variant)

@@ -8,7 +8,7 @@ internal sealed class MeshShader : IDisposable
 {
     private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
-    private readonly int _shelterMin, _shelterMax, _shelterAmbient, _sheltersMin, _sheltersMax;
+    private readonly int _shelterMin, _shelterMax, _shelterAmbient;
 
     public MeshShader(in MeshVariant variant)
     {
@@ -31,8 +31,6 @@ internal sealed class MeshShader : IDisposable
         _shelterMin = Program.Location("u_shelterMin");
         _shelterMax = Program.Location("u_shelterMax");
         _shelterAmbient = Program.Location("u_shelterAmbient");
-        _sheltersMin = Program.Location("u_sheltersMin");
-        _sheltersMax = Program.Location("u_sheltersMax");
     }
 
     // The lamps last sent, and in which frame: the frame's lamp list is new each frame.
@@ -63,11 +61,6 @@ internal sealed class MeshShader : IDisposable
         ShaderProgram.Set(_ambient, lights.Ambient);
         ShaderProgram.Set(_dirDirection, lights.DirectionalDirections);
         ShaderProgram.Set(_dirColor, lights.DirectionalColors);
-        ShaderProgram.Set(_shelterMin, lights.ShelterMin);
-        ShaderProgram.Set(_shelterMax, lights.ShelterMax);
-        ShaderProgram.Set(_shelterAmbient, lights.ShelterAmbient);
-        ShaderProgram.Set(_sheltersMin, lights.SheltersMin);
-        ShaderProgram.Set(_sheltersMax, lights.SheltersMax);
     }
 
     /// <summary>The lamps the next draw is shaded with; sent only when they differ from the last draw's.</summary>
@@ -83,6 +76,25 @@ internal sealed class MeshShader : IDisposable
         lights.Fill(lamps, positionRanges, colors);
         ShaderProgram.Set(_pointPositionRange, positionRanges);
         ShaderProgram.Set(_pointColor, colors);
+    }
+
+    // The shelters last sent, and in which frame: the frame's shelter list is new each frame.
+    private byte _shelters;
+    private int _sheltersFrame = -1;
+
+    /// <summary>The shelters the next draw touches; sent only when they differ from the last draw's.</summary>
+    public void SetShelters(SceneLights lights, in ShelterSet shelters)
+    {
+        if (shelters.Count == 0 || (_sheltersFrame == Frame && _shelters == shelters.Touched)) return;
+        _sheltersFrame = Frame;
+        _shelters = shelters.Touched;
+        Span<Vector3> min = stackalloc Vector3[shelters.Count];
+        Span<Vector3> max = stackalloc Vector3[shelters.Count];
+        Span<float> ambient = stackalloc float[shelters.Count];
+        lights.Fill(shelters.Touched, min, max, ambient);
+        ShaderProgram.Set(_shelterMin, min);
+        ShaderProgram.Set(_shelterMax, max);
+        ShaderProgram.Set(_shelterAmbient, ambient);
     }
 
     public void SetMaterial(Material material)

@@ -130,7 +130,7 @@ internal sealed class Renderer : IDisposable
         int draws = materials.Length == 1 ? 1 : Math.Min(materials.Length, gpu.SubMeshCount);
         Matrix4x4 world = default;
         bool placed = false, visible = false;
-        DrawSphere sphere = default;
+        DrawBounds bounds = default;
         GpuMesh drawn = gpu;
         for (int s = 0; s < draws; s++)
         {
@@ -149,14 +149,14 @@ internal sealed class Renderer : IDisposable
                 world = renderer.transform.localToWorldMatrix;
                 var centre = Vector3.Transform(gpu.Centre, world);
                 float radius = gpu.Radius * MaxScale(world);
-                sphere = new DrawSphere(centre, radius);
+                bounds = DrawBounds.Placed(centre, radius, gpu.Min, gpu.Max, world);
                 float screenHeight = ScreenHeight(centre, radius, view);
                 visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels && _rooms.MaySee(centre, radius);
                 if (visible && mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
             }
             if (!visible) continue;
-            if (material.IsTransparent) _transparent.Add(drawn, subMesh, material, world, sphere, view.Position);
-            else _dynamic.Add(drawn, subMesh, material, world, sphere);
+            if (material.IsTransparent) _transparent.Add(drawn, subMesh, material, world, bounds, view.Position);
+            else _dynamic.Add(drawn, subMesh, material, world, bounds);
         }
     }
 

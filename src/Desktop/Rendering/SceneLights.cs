@@ -38,13 +38,6 @@ internal sealed class SceneLights
 
     public ReadOnlySpan<Vector3> DirectionalDirections => _dirDirections.AsSpan(0, Math.Max(DirectionalCount, 1));
     public ReadOnlySpan<Vector3> DirectionalColors => _dirColors.AsSpan(0, Math.Max(DirectionalCount, 1));
-    /// <summary>Every shelter slot; the unused ones are empty boxes that hold nothing.</summary>
-    public ReadOnlySpan<Vector3> ShelterMin => _shelterMin;
-    public ReadOnlySpan<Vector3> ShelterMax => _shelterMax;
-    public ReadOnlySpan<float> ShelterAmbient => _shelterAmbient;
-    /// <summary>The box round every shelter; inside out when there are none.</summary>
-    public Vector3 SheltersMin { get; private set; }
-    public Vector3 SheltersMax { get; private set; }
 
     /// <summary>The strongest directional light's direction and colour, which the sky draws as the sun.</summary>
     public Vector3 SunDirection => DirectionalCount > 0 ? _dirDirections[0] : -Vector3.UnitY;
@@ -56,12 +49,6 @@ internal sealed class SceneLights
         DirectionalCount = 0;
         LampCount = 0;
         _shelterCount = 0;
-        // Inside out: an empty slot holds no point.
-        Array.Fill(_shelterMin, new Vector3(1e6f));
-        Array.Fill(_shelterMax, new Vector3(-1e6f));
-        Array.Fill(_shelterAmbient, 1f);
-        SheltersMin = new Vector3(1e6f);
-        SheltersMax = new Vector3(-1e6f);
     }
 
     public void Add(LightShelter shelter)
@@ -72,8 +59,6 @@ internal sealed class SceneLights
         _shelterMax[_shelterCount] = b.max;
         _shelterAmbient[_shelterCount] = shelter.ambientScale;
         _shelterCount++;
-        SheltersMin = Vector3.Min(SheltersMin, b.min);
-        SheltersMax = Vector3.Max(SheltersMax, b.max);
     }
 
     public void Add(Light light, in FrameView view)
@@ -114,7 +99,7 @@ internal sealed class SceneLights
     /// lighting, so a draw pays only for the lamps that can touch it.
     /// </summary>
     /// <returns>How many were chosen.</returns>
-    public int Reaching(in DrawSphere sphere, Span<byte> chosen)
+    public int Reaching(in DrawBounds sphere, Span<byte> chosen)
     {
         Span<float> depth = stackalloc float[chosen.Length];
         int count = 0;
@@ -130,6 +115,45 @@ internal sealed class SceneLights
             count = Math.Min(count + 1, chosen.Length);
         }
         return count;
+    }
+
+    /// <summary>
+    /// How <paramref name="bounds"/> lie to the shelters: clear of them all, wholly inside one, or
+    /// across an edge (or in more than one) of the shelters in <see cref="ShelterSet.Touched"/>. Only
+    /// a draw across an edge needs each corner looked up, and only in the shelters it touches.
+    /// </summary>
+    public ShelterSet Cover(in DrawBounds bounds)
+    {
+        var (min, max) = (bounds.Min, bounds.Max);
+        int touched = 0, count = 0;
+        bool within = false;
+        for (int i = 0; i < _shelterCount; i++)
+        {
+            // A corner on a shelter's face counts as inside it.
+            var (low, high) = (_shelterMin[i], _shelterMax[i]);
+            bool touches = min.X <= high.X && max.X >= low.X && min.Y <= high.Y && max.Y >= low.Y && min.Z <= high.Z && max.Z >= low.Z;
+            if (!touches) continue;
+            touched |= 1 << i;
+            count++;
+            within = Vector3.Min(min, low) == low && Vector3.Max(max, high) == high;
+        }
+        if (count == 0) return default;
+        if (count == 1 && within) return new ShelterSet(ShelterCover.Inside, (byte)touched, 1);
+        return new ShelterSet(ShelterCover.Mixed, (byte)touched, count);
+    }
+
+    /// <summary>Fills the program's shelter slots with the shelters in <paramref name="touched"/>.</summary>
+    public void Fill(byte touched, Span<Vector3> min, Span<Vector3> max, Span<float> ambient)
+    {
+        int slot = 0;
+        for (int i = 0; i < _shelterCount && slot < min.Length; i++)
+        {
+            if ((touched & (1 << i)) == 0) continue;
+            min[slot] = _shelterMin[i];
+            max[slot] = _shelterMax[i];
+            ambient[slot] = _shelterAmbient[i];
+            slot++;
+        }
     }
 
     /// <summary>Fills the program's lamp slots with the chosen lamps (position, and one over reach squared) and leaves the rest dark.</summary>

@@ -13,8 +13,11 @@ internal enum Placement { World, Model, Instanced }
 /// <param name="TwoSided">Seen from both sides: each side is lit by its own facing, which only a pixel knows.</param>
 /// <param name="Directional">Directional lights compiled in (lit only).</param>
 /// <param name="Points">Point light slots compiled in (lit only).</param>
+/// <param name="Shelter">How the draw lies to the light shelters (lit only).</param>
+/// <param name="Shelters">Shelter slots compiled in: those the draw touches (lit only).</param>
 internal readonly record struct MeshVariant(
-    Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points)
+    Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points,
+    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0)
 {
     /// <summary>
     /// Ambient and directional light are worked out at the corners and blended across: exact on
@@ -29,7 +32,13 @@ internal readonly record struct MeshVariant(
     public string Defines =>
         (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
         + (Fog ? "#define FOG\n" : "") + (VertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (PixelNormal ? "#define PIXEL_NORMAL\n" : "")
-        + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "");
+        + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "")
+        + (Lit ? Shelter switch
+        {
+            ShelterCover.Inside => "#define SHELTER_INSIDE\n",
+            ShelterCover.Mixed => $"#define SHELTER_MIXED\n#define NUM_SHELTER {Shelters}\n",
+            _ => "",
+        } : "");
 }
 
 /// <summary>
@@ -48,23 +57,22 @@ internal static class ShaderSource
     /// How much of the directional light reaches a point with normal n, 0 or 1, and the ambient
     /// light's scale there: inside a shelter the sun does not shine on walls and the ambient is the
     /// shelter's. Floors keep both as outdoors: one floor quad may run out under a wall, and its
-    /// corners must agree.
+    /// corners must agree. A draw clear of every shelter, or wholly inside one, is compiled
+    /// without the lookup.
     /// </summary>
     private const string Shelter = """
-        uniform vec3 u_shelterMin[4];
-        uniform vec3 u_shelterMax[4];
-        uniform float u_shelterAmbient[4];
-        // The box round all of them: most of the world lies outside it and is spared the rest.
-        uniform vec3 u_sheltersMin;
-        uniform vec3 u_sheltersMax;
+        // Light shelters.
+        #if defined(SHELTER_MIXED)
+        uniform vec3 u_shelterMin[NUM_SHELTER];
+        uniform vec3 u_shelterMax[NUM_SHELTER];
+        uniform float u_shelterAmbient[NUM_SHELTER];
 
         float Sunlit(vec3 p, vec3 n, out float ambientScale)
         {
             float sun = 1.0;
             ambientScale = 1.0;
-            if (any(lessThan(p, u_sheltersMin)) || any(greaterThan(p, u_sheltersMax))) return sun;
             float upright = 1.0 - step(0.7, n.y);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < NUM_SHELTER; i++)
             {
                 vec3 inside = step(u_shelterMin[i], p) * step(p, u_shelterMax[i]);
                 float k = inside.x * inside.y * inside.z * upright;
@@ -73,6 +81,22 @@ internal static class ShaderSource
             }
             return sun;
         }
+        #elif defined(SHELTER_INSIDE)
+        uniform float u_shelterAmbient[1];
+
+        float Sunlit(vec3 p, vec3 n, out float ambientScale)
+        {
+            float floorFacing = step(0.7, n.y);
+            ambientScale = mix(u_shelterAmbient[0], 1.0, floorFacing);
+            return floorFacing;
+        }
+        #else
+        float Sunlit(vec3 p, vec3 n, out float ambientScale)
+        {
+            ambientScale = 1.0;
+            return 1.0;
+        }
+        #endif
 
         """;
 

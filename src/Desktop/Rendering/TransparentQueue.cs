@@ -6,13 +6,13 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>See-through objects, drawn after everything opaque from the farthest to the nearest so each blends over what is behind it.</summary>
 internal sealed class TransparentQueue
 {
-    private readonly struct Item(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawSphere sphere, float distance)
+    private readonly struct Item(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawBounds bounds, float distance)
     {
         public readonly GpuMesh Mesh = mesh;
         public readonly int SubMesh = subMesh;
         public readonly Material Material = material;
         public readonly Matrix4x4 World = world;
-        public readonly DrawSphere Sphere = sphere;
+        public readonly DrawBounds Bounds = bounds;
         public readonly float Distance = distance;
     }
 
@@ -22,15 +22,15 @@ internal sealed class TransparentQueue
 
     public void Begin() => _items.Clear();
 
-    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawSphere sphere, Vector3 eye) =>
-        _items.Add(new Item(mesh, subMesh, material, world, sphere, Vector3.DistanceSquared(sphere.Centre, eye)));
+    public void Add(GpuMesh mesh, int subMesh, Material material, in Matrix4x4 world, in DrawBounds bounds, Vector3 eye) =>
+        _items.Add(new Item(mesh, subMesh, material, world, bounds, Vector3.DistanceSquared(bounds.Centre, eye)));
 
     public void Draw(MeshDrawer drawer)
     {
         if (_items.Count == 0) return;
         _items.Sort(FarthestFirst);
         Raylib_cs.Rlgl.DisableDepthMask();
-        foreach (var item in _items) drawer.Draw(item.Mesh, item.SubMesh, item.Material, item.World, item.Sphere);
+        foreach (var item in _items) drawer.Draw(item.Mesh, item.SubMesh, item.Material, item.World, item.Bounds);
         Raylib_cs.Rlgl.EnableDepthMask();
     }
 }

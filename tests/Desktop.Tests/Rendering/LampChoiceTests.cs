@@ -38,7 +38,7 @@ public sealed class LampChoiceTests : IDisposable
         }
     });
 
-    private static List<float> Chosen(SceneLights lights, in DrawSphere sphere)
+    private static List<float> Chosen(SceneLights lights, in DrawBounds sphere)
     {
         var set = LampSet.Reaching(lights, sphere);
         Span<Vector4> positions = stackalloc Vector4[ShaderSource.MaxPointLights];
@@ -57,8 +57,8 @@ public sealed class LampChoiceTests : IDisposable
 
         Assert.Equal(4, lights.LampCount);
         // A sphere of radius 2 at z = 24: the lamp at 20 is 4 away, the one at 30 is 6, the rest beyond reach + radius.
-        Assert.Equal([20f, 30f], Chosen(lights, new DrawSphere(new Vector3(0, 0, -24f), 2f)));
-        Assert.Empty(Chosen(lights, new DrawSphere(new Vector3(0, 0, -100f), 2f)));
+        Assert.Equal([20f, 30f], Chosen(lights, DrawBounds.Sphere(new Vector3(0, 0, -24f), 2f)));
+        Assert.Empty(Chosen(lights, DrawBounds.Sphere(new Vector3(0, 0, -100f), 2f)));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class LampChoiceTests : IDisposable
         float[] along = [.. Enumerable.Range(1, 12).Select(i => i * 2f + 4f)];
         Scene(100f, along);
         var lights = Gather();
-        var sphere = new DrawSphere(new Vector3(0, 0, -6f), 1f);
+        var sphere = DrawBounds.Sphere(new Vector3(0, 0, -6f), 1f);
 
         Assert.Equal(along.Take(8), Chosen(lights, sphere));
     }
@@ -79,7 +79,7 @@ public sealed class LampChoiceTests : IDisposable
         var lights = Gather();
 
         Assert.Equal(12, lights.LampCount);
-        Assert.Equal([110f, 120f], Chosen(lights, new DrawSphere(new Vector3(0, 0, -115f), 1f)));
+        Assert.Equal([110f, 120f], Chosen(lights, DrawBounds.Sphere(new Vector3(0, 0, -115f), 1f)));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class LampChoiceTests : IDisposable
     {
         Scene(4f, 10f);
         var lights = Gather();
-        var set = LampSet.Reaching(lights, new DrawSphere(new Vector3(0, 0, -10f), 1f));
+        var set = LampSet.Reaching(lights, DrawBounds.Sphere(new Vector3(0, 0, -10f), 1f));
         Span<Vector4> positions = stackalloc Vector4[4];
         Span<Vector3> colours = stackalloc Vector3[4];
         lights.Fill(set, positions, colours);
@@ -123,8 +123,8 @@ public sealed class LampChoiceTests : IDisposable
     [InlineData(0f, 0f, 1f, 0f, 10f, 2f)]
     public void The_sphere_round_two_spheres_holds_both(float ax, float az, float ar, float bx, float bz, float br)
     {
-        var a = new DrawSphere(new Vector3(ax, 0, az), ar);
-        var b = new DrawSphere(new Vector3(bx, 0, bz), br);
+        var a = DrawBounds.Sphere(new Vector3(ax, 0, az), ar);
+        var b = DrawBounds.Sphere(new Vector3(bx, 0, bz), br);
         var both = a.Enclosing(b);
 
         foreach (var s in new[] { a, b })
