@@ -23,6 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly SkyPass _sky = new();
     private readonly SceneLights _lights = new();
     private readonly RoomView _rooms = new();
+    private readonly OcclusionBuffer _occlusion = new();
 
     public Renderer(GpuResources gpu)
     {
@@ -72,7 +73,7 @@ internal sealed class Renderer : IDisposable
         // Moving things mostly stand in front of the big static surfaces: drawn first, they spare
         // the GL shading the floor and walls behind them.
         _dynamic.Draw(_drawer);
-        _static.Draw(_drawer, view, _rooms);
+        _static.Draw(_drawer, view, _rooms, _occlusion);
         if (sky is not null) DrawSky(sky, view, width, height);
         Rlgl.EnableColorBlend();
         _transparent.Draw(_drawer);
@@ -102,6 +103,7 @@ internal sealed class Renderer : IDisposable
     private void Gather(GameRuntime runtime, in FrameView view)
     {
         _rooms.Update(runtime.Rendering.Rooms, view.Position);
+        DrawOccluders(runtime.Rendering.Occluders, view);
         _lights.Begin(runtime.Render.ambientLight);
         _static.Begin();
         _dynamic.Begin();
@@ -118,6 +120,22 @@ internal sealed class Renderer : IDisposable
         var particles = registry.Particles;
         for (int i = 0; i < particles.Count; i++) _particles.Add(particles[i]);
         _static.End();
+    }
+
+    private void DrawOccluders(IReadOnlyList<Occluder> occluders, in FrameView view)
+    {
+        _occlusion.Begin(view.Position, view.Forward, view.Up, view.Right, view.TanHalfFov, view.Aspect, occluders.Count);
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var o = occluders[i];
+            var m = o.transform.localToWorldMatrix;
+            var half = o.size * 0.5f;
+            var x = Vector3.TransformNormal(new Vector3(half.X, 0, 0), m);
+            var y = Vector3.TransformNormal(new Vector3(0, half.Y, 0), m);
+            var z = Vector3.TransformNormal(new Vector3(0, 0, half.Z), m);
+            var centre = m.Translation;
+            if (view.Frustum.Sees(centre, x.Length() + y.Length() + z.Length())) _occlusion.AddBox(centre, x, y, z);
+        }
     }
 
     private void Add(MeshRenderer renderer, Mesh mesh, in FrameView view)
@@ -151,7 +169,8 @@ internal sealed class Renderer : IDisposable
                 float radius = gpu.Radius * MaxScale(world);
                 bounds = DrawBounds.Placed(centre, radius, gpu.Min, gpu.Max, world);
                 float screenHeight = ScreenHeight(centre, radius, view);
-                visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels && _rooms.MaySee(centre, radius);
+                visible = view.Frustum.Sees(centre, radius) && screenHeight * view.Height >= MinPixels && _rooms.MaySee(centre, radius)
+                    && !_occlusion.Hides(bounds.Min, bounds.Max);
                 if (visible && mesh.lowDetail is not null) drawn = _gpu.Mesh(mesh.DetailFor(screenHeight));
             }
             if (!visible) continue;

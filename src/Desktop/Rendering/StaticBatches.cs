@@ -83,7 +83,7 @@ internal sealed class StaticBatches : IDisposable
     /// Draws the merged meshes in view (and, from inside a room, seen through its openings), the
     /// small and near first, so the depth test spares the GL shading what they hide.
     /// </summary>
-    public void Draw(MeshDrawer drawer, in FrameView view, RoomView rooms)
+    public void Draw(MeshDrawer drawer, in FrameView view, RoomView rooms, OcclusionBuffer occlusion)
     {
         _visible.Clear();
         foreach (var batch in _batches)
@@ -92,7 +92,7 @@ internal sealed class StaticBatches : IDisposable
             foreach (var part in gpu.Parts)
             {
                 var b = part.Buffers;
-                if (!view.Frustum.Sees(b.Centre, b.Radius) || !rooms.MaySee(b.Centre, b.Radius)) continue;
+                if (!view.Frustum.Sees(b.Centre, b.Radius) || !rooms.MaySee(b.Centre, b.Radius) || occlusion.Hides(b.Min, b.Max)) continue;
                 _visible.Add(new VisiblePart(part, batch.Material, Vector3.Distance(b.Centre, view.Position) + b.Radius));
             }
         }

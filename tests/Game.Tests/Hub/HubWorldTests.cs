@@ -409,6 +409,40 @@ public sealed class HubWorldTests
         }
     }
 
+    [Fact]
+    public void Walls_hide_what_is_behind_them_but_no_doorway_window_or_open_front()
+    {
+        using var hub = new HubFixture();
+        var occluders = hub.Host.Runtime.Rendering.Occluders.Select(o =>
+        {
+            var m = o.transform.localToWorldMatrix;
+            var corners = Enumerable.Range(0, 8).Select(i => Vector3.Transform(
+                o.size * new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m)).ToArray();
+            return (min: corners.Aggregate(Vector3.Min), max: corners.Aggregate(Vector3.Max));
+        }).ToList();
+        var openings = hub.World.Rooms.SelectMany(r => r.openings.Select(o => (name: r.name, o.centre, o.halfWidth, o.halfHeight)))
+            .Concat(HubPlan.Doors.Select(d =>
+            {
+                var (at, width, height) = d.Opening;
+                var centre = d.AlongX ? new Vector3(at, height / 2, d.WallLine) : new Vector3(d.WallLine, height / 2, at);
+                return (name: d.Name, centre, halfWidth: d.AlongX ? new Vector3(width / 2, 0, 0) : new Vector3(0, 0, width / 2), halfHeight: new Vector3(0, height / 2, 0));
+            }));
+
+        Assert.True(occluders.Count > 20, $"only {occluders.Count} occluders");
+        foreach (var (name, centre, halfWidth, halfHeight) in openings)
+        {
+            // The opening a little inside its frame, flat in its wall.
+            var reach = Vector3.Abs(halfWidth) * 0.98f + Vector3.Abs(halfHeight) * 0.98f;
+            var (min, max) = (centre - reach, centre + reach);
+            foreach (var o in occluders)
+                Assert.False(Overlap(min.X, max.X, o.min.X, o.max.X) && Overlap(min.Y, max.Y, o.min.Y, o.max.Y) && Overlap(min.Z, max.Z, o.min.Z, o.max.Z),
+                    $"an occluder {o.min}-{o.max} covers the opening {name} at {centre}");
+        }
+    }
+
+    /// <summary>Whether two spans share more than an end; a span of no length (the opening's depth) shares even its end.</summary>
+    private static bool Overlap(float a0, float a1, float b0, float b1) => a0 == a1 ? a0 >= b0 && a0 <= b1 : a0 < b1 && a1 > b0;
+
     private sealed class TriggerLog : Component
     {
         public readonly List<GameObject> Entered = [];

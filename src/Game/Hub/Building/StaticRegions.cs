@@ -5,7 +5,7 @@ namespace Forecourt.Game.Hub.Building;
 
 /// <summary>
 /// Turns each prepared region into one static object per material (its look) and one static
-/// collider per solid box, and lets a <see cref="DrawDistance"/> hide the look of a region the
+/// collider per solid box, an occluder for each stretch of wall, and lets a <see cref="DrawDistance"/> hide the look of a region the
 /// view is far from.
 /// </summary>
 internal static class StaticRegions
@@ -32,6 +32,14 @@ internal static class StaticRegions
                 var go = new GameObject(s.Name, solids.transform) { isStatic = true };
                 go.transform.SetPositionAndRotation(s.Center, s.Rotation);
                 go.AddComponent<BoxCollider>().size = s.Size;
+            }
+
+            var occluders = WorldParts.Group(region.Region + "_Occluders", root.transform, isStatic: true);
+            foreach (var o in region.Occluders)
+            {
+                var go = new GameObject("Occluder", occluders.transform) { isStatic = true };
+                go.transform.position = o.Center;
+                go.AddComponent<Occluder>().size = o.Size;
             }
         }
         return culling;

@@ -31,7 +31,9 @@ internal static class OfficeLayout
         g.Wall(Surface.Plaster, "Partition", new(OfficeX0, 0, Partition), new(OfficeX1, 0, Partition), OfficeHeight, PartitionThickness, BackRoomDoor);
         // The roof sits between the walls, its top level with theirs and its underside just above the ceiling.
         float roofBase = OfficeHeight + 0.01f;
-        g.Box(Surface.Plaster, new((OfficeX0 + east) / 2, (roofBase + top) / 2, (ShowBack + OfficeFront) / 2), new(east - OfficeX0, top - roofBase, OfficeFront - ShowBack));
+        var roof = (centre: new Vector3((OfficeX0 + east) / 2, (roofBase + top) / 2, (ShowBack + OfficeFront) / 2), size: new Vector3(east - OfficeX0, top - roofBase, OfficeFront - ShowBack));
+        g.Box(Surface.Plaster, roof.centre, roof.size);
+        g.Hides(roof.centre, roof.size);
         g.Ceiling(Surface.Ceiling, OfficeX0, ShowBack, OfficeX1, OfficeFront, OfficeHeight);
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -2f), new(1.2f, 0.04f, 0.6f));
         g.Box(Surface.Lamp, new(-22f, OfficeHeight - 0.02f, -10f), new(1.2f, 0.04f, 0.6f));

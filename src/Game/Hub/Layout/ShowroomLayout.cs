@@ -30,6 +30,8 @@ internal static class ShowroomLayout
         // The roof's top only, between the walls' tops and the fascia's; from inside the ceiling covers its underside.
         g.Floor(Surface.Plaster, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, top);
         g.Ceiling(Surface.Ceiling, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, ShowHeight);
+        // Ceiling, roof, walls and fascia close the space between them.
+        g.Hides(new(0, (ShowHeight + top) / 2, (ShowBack + ShowFront) / 2), new(ShowX1 - ShowX0, top - ShowHeight, ShowFront - ShowBack));
 
         for (int i = 0; i < 4; i++)
             for (int j = 0; j < 3; j++)

@@ -6,6 +6,9 @@ namespace Forecourt.Game.Hub.Meshes;
 /// <summary>A box that blocks walking and driving; the world gives it a static collider.</summary>
 internal readonly record struct SolidBox(string Name, Vector3 Center, Vector3 Size, Quaternion Rotation);
 
+/// <summary>A box of wall, opaque all through, that hides what stands behind it.</summary>
+internal readonly record struct OccluderBox(Vector3 Center, Vector3 Size);
+
 /// <summary>A point light the region wants: a lamp's bulb and how far it reaches.</summary>
 internal readonly record struct LampSpot(string Name, Vector3 Position, float Range, float Intensity);
 
@@ -17,6 +20,7 @@ internal sealed class StaticGeometry(string region)
 {
     private readonly List<SolidBox> _solids = [];
     private readonly List<LampSpot> _lamps = [];
+    private readonly List<OccluderBox> _occluders = [];
     // Every window pane again, a little larger: what glows over the panes at night.
     private readonly SurfaceParts _litWindows = new();
 
@@ -30,6 +34,7 @@ internal sealed class StaticGeometry(string region)
     public SurfaceParts Parts { get; } = new();
     public IReadOnlyList<SolidBox> Solids => _solids;
     public IReadOnlyList<LampSpot> Lamps => _lamps;
+    public IReadOnlyList<OccluderBox> Occluders => _occluders;
 
     /// <summary>The merged meshes, one per material, after <see cref="Bake"/>.</summary>
     public IReadOnlyList<(Surface material, Mesh mesh)> Meshes { get; private set; } = [];
@@ -118,14 +123,32 @@ internal sealed class StaticGeometry(string region)
             if (solid) Solid(s, name, centre, size);
             else Box(s, centre, size);
         }
-        float cursor = a0;
+        void Hides(float p0, float p1, float y0, float y1)
+        {
+            if (!solid || p1 - p0 < HidesFrom || y1 - y0 < HidesFrom) return;
+            var centre = alongX ? new Vector3((p0 + p1) / 2, (y0 + y1) / 2, fixedAxis) : new Vector3(fixedAxis, (y0 + y1) / 2, (p0 + p1) / 2);
+            _occluders.Add(new OccluderBox(centre, alongX ? new Vector3(p1 - p0, y1 - y0, thickness) : new Vector3(thickness, y1 - y0, p1 - p0)));
+        }
+        float cursor = a0, openingsTop = 0f;
         foreach (var (at, width, h) in openings.OrderBy(o => o.at))
         {
             float o0 = at - width / 2, o1 = at + width / 2;
             Piece(cursor, o0, baseY, baseY + height);
             Piece(o0, o1, baseY + h, baseY + height);
+            Hides(cursor, o0, baseY, baseY + height);
             cursor = o1;
+            openingsTop = MathF.Max(openingsTop, h);
         }
         Piece(cursor, a1, baseY, baseY + height);
+        Hides(cursor, a1, baseY, baseY + height);
+        // Over the openings, one band the whole length: it overlaps the stretches beside them, so
+        // the wall hides as one piece instead of leaving a seam at every joint.
+        if (openings.Length > 0) Hides(a0, a1, baseY + openingsTop, baseY + height);
     }
+
+    /// <summary>Marks a box as opaque all through, hiding what stands behind it: a closed roof, a solid block.</summary>
+    public void Hides(Vector3 center, Vector3 size) => _occluders.Add(new OccluderBox(center, size));
+
+    /// <summary>A stretch of wall hides what is behind it once it is at least this long and this high.</summary>
+    private const float HidesFrom = 1f;
 }

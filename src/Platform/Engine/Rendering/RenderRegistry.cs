@@ -1,7 +1,7 @@
 namespace Forecourt.Engine;
 
 /// <summary>
-/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms and light shelters that
+/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms, occluders and light shelters that
 /// are active and enabled. A renderer reads these lists instead of walking every object each frame.
 /// <see cref="StaticVersion"/> changes whenever a static renderer appears or goes, so merged
 /// static batches know when to be rebuilt.
@@ -14,6 +14,7 @@ public sealed class RenderRegistry
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<OcclusionRoom> _rooms = [];
     private readonly List<LightShelter> _shelters = [];
+    private readonly List<Occluder> _occluders = [];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
@@ -21,6 +22,7 @@ public sealed class RenderRegistry
     public IReadOnlyList<ParticleSystem> Particles => _particles;
     public IReadOnlyList<OcclusionRoom> Rooms => _rooms;
     public IReadOnlyList<LightShelter> Shelters => _shelters;
+    public IReadOnlyList<Occluder> Occluders => _occluders;
     public int StaticVersion { get; private set; }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -32,6 +34,8 @@ public sealed class RenderRegistry
     internal void Remove(OcclusionRoom r) => _rooms.Remove(r);
     internal void Add(LightShelter s) => _shelters.Add(s);
     internal void Remove(LightShelter s) => _shelters.Remove(s);
+    internal void Add(Occluder o) => _occluders.Add(o);
+    internal void Remove(Occluder o) => _occluders.Remove(o);
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
 
     internal void Add(MeshRenderer r)
