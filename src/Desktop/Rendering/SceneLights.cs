@@ -94,7 +94,7 @@ internal sealed class SceneLights
     }
 
     /// <summary>
-    /// The lamps that reach into <paramref name="sphere"/>, at most <paramref name="chosen"/>'s
+    /// The lamps that reach into <paramref name="sphere"/> (its sphere and its box), at most <paramref name="chosen"/>'s
     /// length, those it lies deepest in first. Every lamp costs every pixel of the draw its
     /// lighting, so a draw pays only for the lamps that can touch it.
     /// </summary>
@@ -106,8 +106,11 @@ internal sealed class SceneLights
         for (int i = 0; i < LampCount; i++)
         {
             var lamp = _lampPositionRanges[i];
-            float beyond = Vector3.Distance(new Vector3(lamp.X, lamp.Y, lamp.Z), sphere.Centre) - lamp.W;
+            var position = new Vector3(lamp.X, lamp.Y, lamp.Z);
+            float beyond = Vector3.Distance(position, sphere.Centre) - lamp.W;
             if (beyond >= sphere.Radius) continue;
+            // The box is tighter than the sphere: flat ground reaches far less high than wide.
+            if (Vector3.DistanceSquared(Vector3.Clamp(position, sphere.Min, sphere.Max), position) >= lamp.W * lamp.W) continue;
             Insert(depth, beyond, count, out int at);
             if (at < 0) continue;
             Shift(chosen, at, count);
