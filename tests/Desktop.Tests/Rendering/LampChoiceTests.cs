@@ -83,6 +83,19 @@ public sealed class LampChoiceTests : IDisposable
     }
 
     [Fact]
+    public void A_flat_draw_gets_only_the_lamps_that_reach_its_box()
+    {
+        // Lamps of reach 5 at 10, 20 and 30 ahead; a flat strip from 14 to 26 ahead, 4 below them.
+        Scene(5f, 10f, 20f, 30f);
+        var lights = Gather();
+        var (min, max) = (new Vector3(-1, -4, -26f), new Vector3(1, -4, -14f));
+        var strip = new DrawBounds((min + max) / 2, 6.1f, min, max);
+
+        // Its sphere reaches all three; its box only the middle one, 4 above it.
+        Assert.Equal([20f], Chosen(lights, strip));
+    }
+
+    [Fact]
     public void The_slots_past_the_chosen_lamps_are_dark_and_each_lamp_carries_one_over_its_reach_squared()
     {
         Scene(4f, 10f);
