@@ -168,7 +168,8 @@ internal sealed class WindowBackend : IFrameBackend
         Raylib.BeginDrawing();
         try
         {
-            _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var covered = _ui.Cover(_runtime);
+            _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), covered.Rects);
             _ui.Draw(_runtime, Raylib.GetTime());
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }

@@ -35,6 +35,32 @@ internal static unsafe class GlRenderer
         _flush();
     }
 
+    private const uint DepthBufferBit = 0x100; // GL_DEPTH_BUFFER_BIT
+    private static delegate* unmanaged<double, void> _clearDepth;
+    private static delegate* unmanaged<uint, void> _clear;
+
+    /// <summary>
+    /// Sets the depth buffer inside each rectangle to the nearest depth, so nothing drawn after
+    /// passes the depth test there. Scissoring must be on, and is left on the last rectangle.
+    /// </summary>
+    public static void ClearDepthToNearest(ReadOnlySpan<ScreenRect> rects, int screenHeight)
+    {
+        if (rects.IsEmpty) return;
+        if (_clear is null)
+        {
+            if (Export("glClearDepth") is not { } clearDepth || Export("glClear") is not { } clear) return;
+            _clearDepth = (delegate* unmanaged<double, void>)clearDepth;
+            _clear = (delegate* unmanaged<uint, void>)clear;
+        }
+        _clearDepth(0.0);
+        foreach (var r in rects)
+        {
+            Raylib_cs.Rlgl.Scissor(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+            _clear(DepthBufferBit);
+        }
+        _clearDepth(1.0);
+    }
+
     private static nint? Export(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"

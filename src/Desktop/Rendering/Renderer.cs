@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Forecourt.Engine;
 using Raylib_cs;
 using Color = Forecourt.Engine.Color;
@@ -42,7 +43,8 @@ internal sealed class Renderer : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>Clears the screen and draws the world; call between BeginDrawing and the UI.</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <param name="covered">Where the UI will paint solid panels over the world: not shaded there.</param>
+    public void Draw(GameRuntime runtime, int width, int height, List<ScreenRect> covered)
     {
         DrawCalls = 0;
         var camera = Camera.Drawing(runtime);
@@ -59,6 +61,12 @@ internal sealed class Renderer : IDisposable
         Raylib.ClearBackground(sky is null ? ToRaylib(camera.backgroundColor) : Raylib_cs.Color.Black);
         // Whatever raylib queued so far must reach the screen before our own GL calls.
         Rlgl.DrawRenderBatchActive();
+        if (covered.Count > 0)
+        {
+            Rlgl.EnableScissorTest();
+            GlRenderer.ClearDepthToNearest(CollectionsMarshal.AsSpan(covered), height);
+            Rlgl.DisableScissorTest();
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _drawer.DrawCalls = 0;

@@ -16,7 +16,7 @@ namespace Forecourt.Desktop.Ui;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float DisabledAlpha = 0.5f;
+    internal const float DisabledAlpha = 0.5f;
 
     private readonly GpuResources _gpu;
     private readonly UiText _text;
@@ -39,6 +39,10 @@ internal sealed class UiRenderer : IDisposable
         _input = runtime.Input;
         _scale = _ui.Scale;
         _widgets.Time = time;
+        _imageOrder = 0;
+        // Panels are left unpainted under covers only when those were found for this very frame.
+        if (!_coversFresh) _cover.Clear();
+        _coversFresh = false;
         var size = _ui.CanvasSize;
         var canvases = _ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -47,6 +51,33 @@ internal sealed class UiRenderer : IDisposable
             if (canvas.isActiveAndEnabled) DrawElement(canvas.transform, new UiRect(0, 0, size.X, size.Y), 1f, 0f);
         }
     }
+
+    /// <summary>
+    /// Finds where this frame's canvases will paint solid panels (<see cref="UiCover.Rects"/>), so
+    /// the world is not shaded under them nor the panels drawn before them. Call after the frame's
+    /// update, before drawing.
+    /// </summary>
+    public UiCover Cover(GameRuntime runtime)
+    {
+        _cover.Find(runtime);
+        _coversFresh = true;
+        return _cover;
+    }
+
+    /// <summary>
+    /// Fills a square-cornered panel except where a solid panel drawn later paints over it: a
+    /// software GL pays for every pixel blended, even one painted over at once.
+    /// </summary>
+    private void PanelUncovered(Rectangle px, int order, Raylib_cs.Color tint)
+    {
+        _cover.Uncovered(px, order, _pieces);
+        foreach (var piece in _pieces) Raylib.DrawRectangleRec(piece, tint);
+    }
+
+    private readonly UiCover _cover = new();
+    private readonly List<Rectangle> _pieces = [];
+    private int _imageOrder;
+    private bool _coversFresh;
 
     /// <param name="alpha">1, or less inside a disabled control.</param>
     /// <param name="labelInset">Canvas units a button's key cap takes from the left of its labels.</param>
@@ -61,7 +92,7 @@ internal sealed class UiRenderer : IDisposable
         bool hovered = selectable is not null && (ReferenceEquals(_ui.Hovered, selectable) || ReferenceEquals(_ui.PadFocus, selectable));
         bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
 
-        if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect, ImageColour(image, selectable, hovered, pressed, alpha));
+        if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, _imageOrder++, rect, ImageColour(image, selectable, hovered, pressed, alpha));
         float childInset = 0f;
         switch (selectable)
         {
@@ -87,7 +118,7 @@ internal sealed class UiRenderer : IDisposable
     /// A plain button or field is drawn in its state's colour; a picture keeps its own colours,
     /// a little brighter under the pointer, darker pressed and faded when disabled.
     /// </summary>
-    private static Color ImageColour(Image image, Selectable? selectable, bool hovered, bool pressed, float alpha)
+    internal static Color ImageColour(Image image, Selectable? selectable, bool hovered, bool pressed, float alpha)
     {
         if (selectable is not (Button or InputField)) return image.color;
         if (image.sprite is null) return selectable.CurrentColor(hovered, pressed);
@@ -105,7 +136,8 @@ internal sealed class UiRenderer : IDisposable
         return new UiRect(box.x + cut, box.y, MathF.Max(0f, box.width - (left ? cut : 2f * cut)), box.height);
     }
 
-    private void DrawImage(Image image, in UiRect rect, Color colour)
+    /// <param name="order">How many images were drawn before it this frame.</param>
+    private void DrawImage(Image image, int order, in UiRect rect, Color colour)
     {
         if (colour.a <= 0.002f || rect.width <= 0f || rect.height <= 0f) return;
         var tint = UiText.Colour(colour);
@@ -129,7 +161,8 @@ internal sealed class UiRenderer : IDisposable
                 ? new Rectangle(px.X, px.Y + px.Height * (1f - fill), px.Width, px.Height * fill)
                 : new Rectangle(px.X, px.Y, px.Width * fill, px.Height);
         }
-        Panel(px, radius, tint);
+        if (radius < 0.5f) PanelUncovered(px, order, tint);
+        else Panel(px, radius, tint);
     }
 
     /// <summary>A rectangle with corners of the given radius in pixels, kept round however small it is.</summary>
