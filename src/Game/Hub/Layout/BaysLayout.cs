@@ -40,7 +40,9 @@ internal static class BaysLayout
         g.Lining(inside, new(x0 + t + Lining / 2, 0, z0 + t), new(x0 + t + Lining / 2, 0, z1 - t), height, Lining);
         g.Lining(inside, new(x1 - t - Lining / 2, 0, z0 + t), new(x1 - t - Lining / 2, 0, z1 - t), height, Lining);
         g.Lining(inside, new(x0 + t, 0, z1 - t - Lining / 2), new(x1 - t, 0, z1 - t - Lining / 2), height, Lining, door);
-        g.Box(Surface.Corrugated, new((x0 + x1) / 2, height + 0.1f, (z0 + z1) / 2), new(x1 - x0 + 0.4f, 0.2f, z1 - z0 + 0.4f));
+        var roof = (centre: new Vector3((x0 + x1) / 2, height + 0.1f, (z0 + z1) / 2), size: new Vector3(x1 - x0 + 0.4f, 0.2f, z1 - z0 + 0.4f));
+        g.Box(Surface.Corrugated, roof.centre, roof.size);
+        g.Hides(roof.centre, roof.size);
         g.Ceiling(Surface.Ceiling, x0 + t, z0 + t, x1 - t, z1 - t, height);
     }
 
