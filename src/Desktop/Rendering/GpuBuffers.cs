@@ -20,6 +20,7 @@ internal sealed unsafe class GpuBuffers : IDisposable
         (Min, Max) = Box(positions);
         Centre = (Min + Max) * 0.5f;
         Radius = Reach(positions, Centre);
+        IsFlatGround = FlatGround(positions, normals);
 
         Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(Vao);
@@ -38,6 +39,9 @@ internal sealed unsafe class GpuBuffers : IDisposable
     public float Radius { get; }
 
     public DrawBounds Bounds => new(Centre, Radius, Min, Max);
+
+    /// <summary>Every face lies on level ground, facing up: it can read the lamps' ground maps.</summary>
+    public bool IsFlatGround { get; }
 
     private static uint Attribute<T>(uint location, ReadOnlySpan<T> data, int components) where T : unmanaged
     {
@@ -59,6 +63,16 @@ internal sealed unsafe class GpuBuffers : IDisposable
             max = Vector3.Max(max, p);
         }
         return (min, max);
+    }
+
+    internal static bool FlatGround(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        if (positions.IsEmpty || normals.Length != positions.Length) return false;
+        foreach (var p in positions)
+            if (MathF.Abs(p.Y - GroundLightMaps.Level) > GroundLightMaps.Tolerance) return false;
+        foreach (var n in normals)
+            if (n.Y < 0.9999f * n.Length()) return false;
+        return true;
     }
 
     private static float Reach(ReadOnlySpan<Vector3> positions, Vector3 centre)

@@ -22,6 +22,8 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     private FrameView _view;
     private SceneLights _lights = null!;
+    private GroundLight _ground = null!;
+    private uint _boundGroundMap;
     private int _frame;
     private int _trianglesSinceFlush;
 
@@ -32,10 +34,12 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Triangles sent this frame; a software renderer shades their corners on one thread.</summary>
     public int Triangles { get; set; }
 
-    public void BeginFrame(in FrameView view, SceneLights lights)
+    public void BeginFrame(in FrameView view, SceneLights lights, GroundLight ground)
     {
         _view = view;
         _lights = lights;
+        _ground = ground;
+        _boundGroundMap = uint.MaxValue;
         _frame++;
         _trianglesSinceFlush = 0;
         _current = null;
@@ -71,7 +75,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>One vertex array of a merged mesh, already in world space.</summary>
     public void DrawMerged(in GpuPart part, Material material)
     {
-        Prepare(material, Placement.World, part.Buffers.Bounds);
+        var bounds = part.Buffers.Bounds;
+        int groundMap = part.Buffers.IsFlatGround && material.shader == ShaderKind.Lit ? _ground.Covering(bounds) : -1;
+        Prepare(material, Placement.World, bounds, groundMap);
         DrawElements(part);
     }
 
@@ -136,13 +142,14 @@ internal sealed unsafe class MeshDrawer : IDisposable
         SetCulling(true);
     }
 
-    private MeshShader Prepare(Material material, Placement placement, in DrawBounds bounds)
+    /// <param name="groundMap">The ground map a flat stretch of ground reads its still lamps from, or -1.</param>
+    private MeshShader Prepare(Material material, Placement placement, in DrawBounds bounds, int groundMap = -1)
     {
         var gpuTexture = material.mainTexture is { } t ? _gpu.Texture(t) : null;
         bool lit = material.shader == ShaderKind.Lit;
-        var lamps = lit ? LampSet.Reaching(_lights, bounds) : default;
+        var lamps = lit ? LampSet.Reaching(_lights, bounds, groundMap) : default;
         var shelters = lit ? _lights.Cover(bounds) : default;
-        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters));
+        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters, groundMap >= 0));
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
@@ -161,11 +168,23 @@ internal sealed unsafe class MeshDrawer : IDisposable
         {
             shader.SetLamps(_lights, lamps);
             shader.SetShelters(_lights, shelters);
+            if (groundMap >= 0) UseGroundMap(shader, groundMap);
         }
         return shader;
     }
 
-    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters)
+    private void UseGroundMap(MeshShader shader, int map)
+    {
+        shader.SetGroundMap(_ground.Placement(map));
+        uint id = _ground.Texture(map);
+        if (id == _boundGroundMap) return;
+        Rlgl.ActiveTextureSlot(MeshShader.GroundLightUnit);
+        Rlgl.EnableTexture(id);
+        Rlgl.ActiveTextureSlot(0);
+        _boundGroundMap = id;
+    }
+
+    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters, bool groundLight)
     {
         bool lit = material.shader == ShaderKind.Lit;
         return new MeshVariant(
@@ -180,7 +199,8 @@ internal sealed unsafe class MeshDrawer : IDisposable
             Directional: lit ? _lights.DirectionalCount : 0,
             Points: lit ? SceneLights.PointSlots(lamps) : 0,
             Shelter: shelters.Cover,
-            Shelters: shelters.Cover == ShelterCover.Mixed ? shelters.Count : 0);
+            Shelters: shelters.Cover == ShelterCover.Mixed ? shelters.Count : 0,
+            GroundLight: lit && groundLight);
     }
 
     private MeshShader Program(in MeshVariant variant)

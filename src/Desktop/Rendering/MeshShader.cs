@@ -8,7 +8,7 @@ internal sealed class MeshShader : IDisposable
 {
     private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
-    private readonly int _shelterMin, _shelterMax, _shelterAmbient;
+    private readonly int _shelterMin, _shelterMax, _shelterAmbient, _groundMap;
 
     public MeshShader(in MeshVariant variant)
     {
@@ -31,6 +31,8 @@ internal sealed class MeshShader : IDisposable
         _shelterMin = Program.Location("u_shelterMin");
         _shelterMax = Program.Location("u_shelterMax");
         _shelterAmbient = Program.Location("u_shelterAmbient");
+        _groundMap = Program.Location("u_groundMap");
+        Program.SetSamplerUnit("u_groundLight", GroundLightUnit);
     }
 
     // The lamps last sent, and in which frame: the frame's lamp list is new each frame.
@@ -76,6 +78,19 @@ internal sealed class MeshShader : IDisposable
         lights.Fill(lamps, positionRanges, colors);
         ShaderProgram.Set(_pointPositionRange, positionRanges);
         ShaderProgram.Set(_pointColor, colors);
+    }
+
+    /// <summary>The texture unit the ground map is read from.</summary>
+    public const int GroundLightUnit = 1;
+
+    private Vector4 _sentGroundMap = new(float.NaN);
+
+    /// <summary>Where the ground map the next draw reads lies; sent only when it changes.</summary>
+    public void SetGroundMap(Vector4 placement)
+    {
+        if (placement == _sentGroundMap) return;
+        _sentGroundMap = placement;
+        ShaderProgram.Set(_groundMap, placement);
     }
 
     // The shelters last sent, and in which frame: the frame's shelter list is new each frame.

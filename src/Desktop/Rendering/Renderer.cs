@@ -25,6 +25,7 @@ internal sealed class Renderer : IDisposable
     private readonly SceneLights _lights = new();
     private readonly RoomView _rooms = new();
     private readonly OcclusionBuffer _occlusion = new();
+    private readonly GroundLight _ground = new();
 
     public Renderer(GpuResources gpu)
     {
@@ -71,7 +72,7 @@ internal sealed class Renderer : IDisposable
         Rlgl.EnableDepthMask();
         _drawer.DrawCalls = 0;
         _drawer.Triangles = 0;
-        _drawer.BeginFrame(view, _lights);
+        _drawer.BeginFrame(view, _lights, _ground);
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
@@ -122,7 +123,8 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is { mesh: { } mesh } renderer) Add(renderer, mesh, view);
         var lights = registry.Lights;
-        for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view);
+        _ground.Update(lights);
+        for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view, _ground.MapOf(lights[i]));
         var shelters = registry.Shelters;
         for (int i = 0; i < shelters.Count; i++) _lights.Add(shelters[i]);
         var particles = registry.Particles;
@@ -217,6 +219,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _ground.Dispose();
         _particles.Dispose();
         _sky.Dispose();
         _drawer.Dispose();

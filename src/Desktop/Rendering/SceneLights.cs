@@ -19,6 +19,7 @@ internal sealed class SceneLights
     private readonly Vector4[] _lampPositionRanges = new Vector4[MaxLampsInView];
     private readonly Vector3[] _lampColors = new Vector3[MaxLampsInView];
     private readonly float[] _lampDistance = new float[MaxLampsInView];
+    private readonly int[] _lampMap = new int[MaxLampsInView];
     private readonly Vector3[] _shelterMin = new Vector3[ShaderSource.MaxShelters];
     private readonly Vector3[] _shelterMax = new Vector3[ShaderSource.MaxShelters];
     private readonly float[] _shelterAmbient = new float[ShaderSource.MaxShelters];
@@ -61,7 +62,8 @@ internal sealed class SceneLights
         _shelterCount++;
     }
 
-    public void Add(Light light, in FrameView view)
+    /// <param name="groundMap">The ground map that holds the lamp's light on level ground, or -1.</param>
+    public void Add(Light light, in FrameView view, int groundMap = -1)
     {
         if (light.intensity <= 0f) return;
         var c = light.color;
@@ -88,8 +90,10 @@ internal sealed class SceneLights
         if (slot < 0) return;
         Shift<Vector4>(_lampPositionRanges, slot, LampCount);
         Shift<Vector3>(_lampColors, slot, LampCount);
+        Shift<int>(_lampMap, slot, LampCount);
         _lampPositionRanges[slot] = new Vector4(position, range);
         _lampColors[slot] = color;
+        _lampMap[slot] = groundMap;
         LampCount = Math.Min(LampCount + 1, MaxLampsInView);
     }
 
@@ -99,12 +103,14 @@ internal sealed class SceneLights
     /// lighting, so a draw pays only for the lamps that can touch it.
     /// </summary>
     /// <returns>How many were chosen.</returns>
-    public int Reaching(in DrawBounds sphere, Span<byte> chosen)
+    /// <param name="skipMap">A ground map the draw reads instead: its lamps are left out.</param>
+    public int Reaching(in DrawBounds sphere, Span<byte> chosen, int skipMap = -1)
     {
         Span<float> depth = stackalloc float[chosen.Length];
         int count = 0;
         for (int i = 0; i < LampCount; i++)
         {
+            if (skipMap >= 0 && _lampMap[i] == skipMap) continue;
             var lamp = _lampPositionRanges[i];
             var position = new Vector3(lamp.X, lamp.Y, lamp.Z);
             float beyond = Vector3.Distance(position, sphere.Centre) - lamp.W;

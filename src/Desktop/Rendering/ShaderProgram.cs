@@ -15,13 +15,16 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The {name} shader did not compile; see the GL messages above.");
         Id = _shader.Id;
-        int sampler = Location("texture0");
-        if (sampler >= 0)
-        {
-            Use();
-            int unit = 0;
-            Rlgl.SetUniform(sampler, &unit, (int)ShaderUniformDataType.Int, 1);
-        }
+        SetSamplerUnit("texture0", 0);
+    }
+
+    /// <summary>Has a sampler of this program read from a texture unit; nothing when the program has no such sampler.</summary>
+    public void SetSamplerUnit(string sampler, int unit)
+    {
+        int location = Location(sampler);
+        if (location < 0) return;
+        Use();
+        Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     public uint Id { get; }

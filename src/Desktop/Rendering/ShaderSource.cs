@@ -15,9 +15,10 @@ internal enum Placement { World, Model, Instanced }
 /// <param name="Points">Point light slots compiled in (lit only).</param>
 /// <param name="Shelter">How the draw lies to the light shelters (lit only).</param>
 /// <param name="Shelters">Shelter slots compiled in: those the draw touches (lit only).</param>
+/// <param name="GroundLight">Level ground that reads its still lamps from a ground map (lit only).</param>
 internal readonly record struct MeshVariant(
     Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points,
-    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0)
+    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false)
 {
     /// <summary>
     /// Ambient and directional light are worked out at the corners and blended across: exact on
@@ -33,6 +34,7 @@ internal readonly record struct MeshVariant(
         (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
         + (Fog ? "#define FOG\n" : "") + (VertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (PixelNormal ? "#define PIXEL_NORMAL\n" : "")
         + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "")
+        + (Lit && GroundLight ? "#define GROUND_LIGHT\n" : "")
         + (Lit ? Shelter switch
         {
             ShelterCover.Inside => "#define SHELTER_INSIDE\n",
@@ -182,6 +184,11 @@ internal static class ShaderSource
         // Each lamp's position and one over its reach squared.
         uniform vec4 u_pointPositionRange[8];
         uniform vec3 u_pointColor[8];
+        #ifdef GROUND_LIGHT
+        // The still lamps' light on level ground: the map's corner (X, Z) and one over its size.
+        uniform sampler2D u_groundLight;
+        uniform vec4 u_groundMap;
+        #endif
 
         // A tight highlight, x^48, by squaring: much cheaper than pow.
         float Shine(float x)
@@ -216,6 +223,9 @@ internal static class ShaderSource
                 vec3 l = -u_dirDirection[i];
                 specular += u_dirColor[i] * (sun * Shine(max(dot(n, normalize(l + v)), 0.0)) * u_specular * step(0.0001, dot(n, l)));
             }
+        #endif
+        #ifdef GROUND_LIGHT
+            light += texture(u_groundLight, (v_worldPos.xz - u_groundMap.xy) * u_groundMap.zw).rgb;
         #endif
         #if NUM_POINT > 0
             for (int i = 0; i < NUM_POINT; i++)
