@@ -14,8 +14,11 @@ internal sealed class GroundLightMaps
 {
     public const float Level = 0f;
 
-    /// <summary>Ground within this of <see cref="Level"/> reads the maps; the light there differs by less than a shade.</summary>
-    public const float Tolerance = 0.05f;
+    /// <summary>
+    /// Ground within this of <see cref="Level"/> reads the maps (the grass lies a little below the
+    /// paving): under a lamp post the light differs from the exact by a percent or two.
+    /// </summary>
+    public const float Tolerance = 0.1f;
 
     private const float Texel = 0.5f;
     private const int MaxSide = 1024;
