@@ -135,6 +135,8 @@ internal sealed class Renderer : IDisposable
     private void DrawOccluders(IReadOnlyList<Occluder> occluders, in FrameView view)
     {
         _occlusion.Begin(view.Position, view.Forward, view.Up, view.Right, view.TanHalfFov, view.Aspect, occluders.Count);
+        // From inside a room its walls already hide the rest but for its openings, and they fill the picture.
+        if (_rooms.Room is not null) return;
         for (int i = 0; i < occluders.Count; i++)
         {
             var o = occluders[i];

@@ -41,6 +41,8 @@ public sealed class OcclusionBuffer
     private bool _fused;
 
     private readonly CellCover _cover = new();
+    // Cells that two or more boxes cover part of: the only ones that boxes together may cover.
+    private readonly List<int> _fuseCells = [];
     private Vector3 _eye, _right, _up, _forward;
     private float _tanX, _tanY;
     private bool _any;
@@ -69,6 +71,7 @@ public sealed class OcclusionBuffer
         }
         Array.Fill(_depth, float.PositiveInfinity);
         Array.Clear(_partCount);
+        _fuseCells.Clear();
         _boxes = 0;
         _any = false;
         _fused = true;
@@ -134,13 +137,17 @@ public sealed class OcclusionBuffer
         int stride = Columns + 1;
         var outline = hull[..sides];
         for (int r = r0; r <= r1; r++)
+        {
+            // The outline is convex: along a row of corners it covers one span.
+            var (from, to) = Span(outline, r);
             for (int col = c0; col <= c1; col++)
             {
                 int k = r * stride + col;
-                bool inside = Inside(outline, new Vector2(col, r));
+                bool inside = col >= from && col <= to;
                 _cornerInside[k] = inside;
                 _cornerDepth[k] = inside ? EntryDepth(front[..fronts], Ray(col, r)) : float.PositiveInfinity;
             }
+        }
         for (int r = r0; r < r1; r++)
             for (int col = c0; col < c1; col++)
             {
@@ -159,7 +166,11 @@ public sealed class OcclusionBuffer
                 else if (inside > 0 && _partCount[cell] < PartsPerCell)
                 {
                     _parts[cell * PartsPerCell + _partCount[cell]++] = (short)box;
-                    _fused = false;
+                    if (_partCount[cell] == 2)
+                    {
+                        _fuseCells.Add(cell);
+                        _fused = false;
+                    }
                 }
             }
     }
@@ -196,10 +207,10 @@ public sealed class OcclusionBuffer
     {
         if (_fused) return;
         _fused = true;
-        for (int cell = 0; cell < _partCount.Length; cell++)
+        foreach (int cell in _fuseCells)
         {
             int count = _partCount[cell];
-            if (count < 2 || !float.IsPositiveInfinity(_depth[cell])) continue;
+            if (!float.IsPositiveInfinity(_depth[cell])) continue;
             int col = cell % Columns, row = cell / Columns;
             var boxes = _parts.AsSpan(cell * PartsPerCell, count);
             _cover.Reset(col, row);
@@ -256,12 +267,26 @@ public sealed class OcclusionBuffer
         return depth;
     }
 
-    /// <summary>Whether a point is inside or on a counter-clockwise convex polygon.</summary>
-    internal static bool Inside(ReadOnlySpan<Vector2> polygon, Vector2 p)
+    /// <summary>Where a convex polygon crosses the line at height <paramref name="y"/>: from and to, or an empty span.</summary>
+    private static (float from, float to) Span(ReadOnlySpan<Vector2> polygon, float y)
     {
+        float from = float.PositiveInfinity, to = float.NegativeInfinity;
         for (int i = 0; i < polygon.Length; i++)
-            if (Cross(polygon[i], polygon[(i + 1) % polygon.Length], p) < 0f) return false;
-        return true;
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            if (y < MathF.Min(a.Y, b.Y) || y > MathF.Max(a.Y, b.Y)) continue;
+            if (a.Y == b.Y)
+            {
+                from = MathF.Min(from, MathF.Min(a.X, b.X));
+                to = MathF.Max(to, MathF.Max(a.X, b.X));
+                continue;
+            }
+            float x = a.X + (y - a.Y) * (b.X - a.X) / (b.Y - a.Y);
+            from = MathF.Min(from, x);
+            to = MathF.Max(to, x);
+        }
+        return (from, to);
     }
 
     /// <summary>The counter-clockwise convex hull of a few points (monotone chain); returns how many corners it has.</summary>
