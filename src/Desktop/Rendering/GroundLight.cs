@@ -18,9 +18,6 @@ internal sealed unsafe class GroundLight : IDisposable
     private readonly Dictionary<Light, int> _mapOf = new(ReferenceEqualityComparer.Instance);
     private uint[] _textures = [];
 
-    /// <summary>How many times the maps were made; a still scene makes them once.</summary>
-    public int Bakes { get; private set; }
-
     /// <summary>Makes the maps again if the still lamps among <paramref name="lights"/> changed since last time.</summary>
     public void Update(IReadOnlyList<Light> lights)
     {
@@ -41,7 +38,6 @@ internal sealed unsafe class GroundLight : IDisposable
         _mapOf.Clear();
         for (int i = 0; i < _lights.Count; i++) _mapOf[_lights[i]] = _maps.MapOfLamp[i];
         Upload();
-        Bakes++;
     }
 
     /// <summary>A lamp that stays put and is lit: what the maps hold.</summary>
