@@ -47,15 +47,13 @@ internal sealed class UiCover
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
-        var rect = rt is null || go.GetComponent<Canvas>() is not null ? parentRect : rt.ComputeRect(parentRect);
+        var rect = UiRenderer.RectOf(go, parentRect);
         var selectable = go.GetComponent<Selectable>();
         if (selectable is { interactable: false }) alpha *= UiRenderer.DisabledAlpha;
         if (go.GetComponent<Image>() is { enabled: true } image)
         {
             int order = _images++;
-            bool hovered = selectable is not null && (ReferenceEquals(_ui.Hovered, selectable) || ReferenceEquals(_ui.PadFocus, selectable));
-            bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
+            var (hovered, pressed) = UiRenderer.PointerOn(_ui, selectable);
             if (image.sprite is null && (image.type != ImageType.Filled || image.fillAmount >= 1f)
                 && UiRenderer.ImageColour(image, selectable, hovered, pressed, alpha).a >= 1f)
             {

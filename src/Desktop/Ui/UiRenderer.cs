@@ -85,12 +85,10 @@ internal sealed class UiRenderer : IDisposable
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
-        var rect = rt is null || go.GetComponent<Canvas>() is not null ? parentRect : rt.ComputeRect(parentRect);
+        var rect = RectOf(go, parentRect);
         var selectable = go.GetComponent<Selectable>();
         if (selectable is { interactable: false }) alpha *= DisabledAlpha;
-        bool hovered = selectable is not null && (ReferenceEquals(_ui.Hovered, selectable) || ReferenceEquals(_ui.PadFocus, selectable));
-        bool pressed = hovered && ReferenceEquals(_ui.Pressed, selectable);
+        var (hovered, pressed) = PointerOn(_ui, selectable);
 
         if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, _imageOrder++, rect, ImageColour(image, selectable, hovered, pressed, alpha));
         float childInset = 0f;
@@ -112,6 +110,17 @@ internal sealed class UiRenderer : IDisposable
             _text.Draw(label, box, _scale, alpha);
         }
         for (int i = 0; i < t.childCount; i++) DrawElement(t.GetChild(i), rect, alpha, childInset);
+    }
+
+    /// <summary>An element's rectangle within its parent's; a canvas, or an element without a rect transform, fills it.</summary>
+    internal static UiRect RectOf(GameObject go, in UiRect parentRect) =>
+        go.GetComponent<RectTransform>() is { } rt && go.GetComponent<Canvas>() is null ? rt.ComputeRect(parentRect) : parentRect;
+
+    /// <summary>Whether the pointer, or the pad's focus, is on a selectable, and whether it is pressing it.</summary>
+    internal static (bool hovered, bool pressed) PointerOn(UiState ui, Selectable? selectable)
+    {
+        bool hovered = selectable is not null && (ReferenceEquals(ui.Hovered, selectable) || ReferenceEquals(ui.PadFocus, selectable));
+        return (hovered, hovered && ReferenceEquals(ui.Pressed, selectable));
     }
 
     /// <summary>
