@@ -9,7 +9,9 @@ namespace Forecourt.Engine;
 /// </summary>
 internal sealed class CellCover
 {
-    private const int MaxPieces = 32, MaxCorners = 16;
+    // A cut adds at most one corner to a convex piece: the square's four and one per outline edge
+    // of the few outlines a cell is cut by leaves room to spare.
+    private const int MaxPieces = 32, MaxCorners = 40;
 
     /// <summary>Pieces thinner than this (in cells) are seams where two outlines meet, not gaps.</summary>
     private const float Seam = 0.01f;
@@ -53,9 +55,14 @@ internal sealed class CellCover
                 var a = outline[e];
                 var b = outline[(e + 1) % outline.Length];
                 int outside = Clip(_current.AsSpan(0, size), a, b, keepLeft: false, _scratch);
+                if (outside < 0)
+                {
+                    _lost = true;
+                    break;
+                }
                 if (outside >= 3 && !IsSeam(_scratch.AsSpan(0, outside)))
                 {
-                    if (next == MaxPieces || outside > MaxCorners)
+                    if (next == MaxPieces)
                     {
                         _lost = true;
                         break;
@@ -64,6 +71,11 @@ internal sealed class CellCover
                     _nextSizes[next++] = outside;
                 }
                 size = Clip(_current.AsSpan(0, size), a, b, keepLeft: true, _scratch);
+                if (size < 0)
+                {
+                    _lost = true;
+                    break;
+                }
                 _scratch.AsSpan(0, size).CopyTo(_current);
             }
         }
@@ -73,7 +85,7 @@ internal sealed class CellCover
         return _count == 0 || _lost;
     }
 
-    /// <summary>The part of a convex polygon to the left of the line a-b (or to the right); returns its corner count.</summary>
+    /// <summary>The part of a convex polygon to the left of the line a-b (or to the right); returns its corner count, or -1 when it has more than the output holds.</summary>
     private static int Clip(ReadOnlySpan<Vector2> polygon, Vector2 a, Vector2 b, bool keepLeft, Span<Vector2> output)
     {
         int count = 0;
@@ -85,8 +97,16 @@ internal sealed class CellCover
             if (!keepLeft) (sp, sq) = (-sp, -sq);
             bool pIn = keepLeft ? sp >= 0f : sp > 0f;
             bool qIn = keepLeft ? sq >= 0f : sq > 0f;
-            if (pIn && count < output.Length) output[count++] = p;
-            if (pIn != qIn && count < output.Length) output[count++] = p + (q - p) * (sp / (sp - sq));
+            if (pIn)
+            {
+                if (count == output.Length) return -1;
+                output[count++] = p;
+            }
+            if (pIn != qIn)
+            {
+                if (count == output.Length) return -1;
+                output[count++] = p + (q - p) * (sp / (sp - sq));
+            }
         }
         return count;
     }
