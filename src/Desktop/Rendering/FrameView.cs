@@ -18,6 +18,7 @@ internal readonly struct FrameView
         float far = MathF.Max(camera.farClipPlane, near * 2f);
         TanHalfFov = MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         Aspect = aspect;
+        Width = width;
         Height = height;
         PixelsAtUnitDistance = height / (2f * TanHalfFov);
         ViewProjection = Matrix4x4.CreateLookAt(Position, Position + Forward, Up) * Perspective(TanHalfFov, aspect, near, far);
@@ -32,7 +33,8 @@ internal readonly struct FrameView
     public Vector3 Right { get; }
     public float TanHalfFov { get; }
     public float Aspect { get; }
-    /// <summary>The picture's height in pixels.</summary>
+    /// <summary>The picture's size in pixels.</summary>
+    public int Width { get; }
     public int Height { get; }
 
     /// <summary>How many pixels tall a thing one unit high looks from one unit away.</summary>

@@ -56,7 +56,7 @@ internal sealed class Renderer : IDisposable
         }
         var settings = runtime.Render;
         var view = new FrameView(camera, width, height, settings);
-        Gather(runtime, view);
+        Gather(runtime, view, covered);
 
         var sky = settings.skybox;
         Raylib.ClearBackground(sky is null ? ToRaylib(camera.backgroundColor) : Raylib_cs.Color.Black);
@@ -109,10 +109,10 @@ internal sealed class Renderer : IDisposable
         if (clipped) Rlgl.DisableScissorTest();
     }
 
-    private void Gather(GameRuntime runtime, in FrameView view)
+    private void Gather(GameRuntime runtime, in FrameView view, List<ScreenRect> covered)
     {
         _rooms.Update(runtime.Rendering.Rooms, view.Position);
-        DrawOccluders(runtime.Rendering.Occluders, view);
+        DrawOccluders(runtime.Rendering.Occluders, view, covered);
         _lights.Begin(runtime.Render.ambientLight);
         _static.Begin();
         _dynamic.Begin();
@@ -132,9 +132,11 @@ internal sealed class Renderer : IDisposable
         _static.End();
     }
 
-    private void DrawOccluders(IReadOnlyList<Occluder> occluders, in FrameView view)
+    private void DrawOccluders(IReadOnlyList<Occluder> occluders, in FrameView view, List<ScreenRect> covered)
     {
         _occlusion.Begin(view.Position, view.Forward, view.Up, view.Right, view.TanHalfFov, view.Aspect, occluders.Count);
+        float toX = 1f / view.Width, toY = 1f / view.Height;
+        foreach (var r in covered) _occlusion.AddScreenCover(r.X * toX, r.Y * toY, (r.X + r.Width) * toX, (r.Y + r.Height) * toY);
         // From inside a room its walls already hide the rest but for its openings, and they fill the picture.
         if (_rooms.Room is not null) return;
         for (int i = 0; i < occluders.Count; i++)

@@ -70,6 +70,28 @@ internal sealed class UiCover
         for (int i = 0; i < t.childCount; i++) Element(t.GetChild(i), rect, alpha);
     }
 
+    /// <summary>Whether a solid panel drawn after image number <paramref name="order"/> paints over some of <paramref name="px"/>.</summary>
+    public bool CoversPart(Rectangle px, int order)
+    {
+        for (int c = 0; c < _order.Count; c++)
+            if (_order[c] > order && Overlap(Rects[c], px)) return true;
+        return false;
+    }
+
+    /// <summary>Whether one solid panel drawn after image number <paramref name="order"/> paints over all of <paramref name="px"/>.</summary>
+    public bool Hides(Rectangle px, int order)
+    {
+        for (int c = 0; c < _order.Count; c++)
+        {
+            var r = Rects[c];
+            if (_order[c] > order && r.X <= px.X && r.Y <= px.Y && r.X + r.Width >= px.X + px.Width && r.Y + r.Height >= px.Y + px.Height) return true;
+        }
+        return false;
+    }
+
+    private static bool Overlap(ScreenRect r, Rectangle px) =>
+        r.X < px.X + px.Width && px.X < r.X + r.Width && r.Y < px.Y + px.Height && px.Y < r.Y + r.Height;
+
     /// <summary>
     /// The parts of <paramref name="px"/> that no solid panel drawn after image number
     /// <paramref name="order"/> paints over, as rectangles that do not overlap.

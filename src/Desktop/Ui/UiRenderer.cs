@@ -104,7 +104,7 @@ internal sealed class UiRenderer : IDisposable
                 childInset = _widgets.DrawKeyCap(button.HintIn(_input), rect, _scale, alpha);
                 break;
         }
-        if (go.GetComponent<Text>() is { enabled: true } label)
+        if (go.GetComponent<Text>() is { enabled: true } label && !_cover.Hides(Pixels(rect), _imageOrder - 1))
         {
             var box = labelInset > 0f ? ClearOfKeyCap(rect, label.alignment, parentRect.x + labelInset) : rect;
             _text.Draw(label, box, _scale, alpha);
@@ -171,7 +171,46 @@ internal sealed class UiRenderer : IDisposable
                 : new Rectangle(px.X, px.Y, px.Width * fill, px.Height);
         }
         if (radius < 0.5f) PanelUncovered(px, order, tint);
+        else if (_cover.CoversPart(px, order)) RoundedUncovered(px, radius, order, tint);
         else Panel(px, radius, tint);
+    }
+
+    /// <summary>
+    /// A panel with round corners, cut like a square one round the solid panels drawn after it:
+    /// its middle and the bands between its corners as rectangles, each corner as a fan unless covered.
+    /// </summary>
+    private void RoundedUncovered(Rectangle px, float radius, int order, Raylib_cs.Color tint)
+    {
+        float r = MathF.Min(radius, MathF.Min(px.Width, px.Height) / 2f);
+        float x0 = px.X, y0 = px.Y, x1 = px.X + px.Width, y1 = px.Y + px.Height;
+        PanelUncovered(new Rectangle(x0 + r, y0, px.Width - 2f * r, r), order, tint);
+        PanelUncovered(new Rectangle(x0, y0 + r, px.Width, px.Height - 2f * r), order, tint);
+        PanelUncovered(new Rectangle(x0 + r, y1 - r, px.Width - 2f * r, r), order, tint);
+        int steps = Math.Clamp((int)(radius / 3f) + 3, 3, 8);
+        Corner(new Vector2(x0 + r, y0 + r), -r, -r, steps, order, tint);
+        Corner(new Vector2(x1 - r, y0 + r), r, -r, steps, order, tint);
+        Corner(new Vector2(x1 - r, y1 - r), r, r, steps, order, tint);
+        Corner(new Vector2(x0 + r, y1 - r), -r, r, steps, order, tint);
+    }
+
+    /// <summary>A quarter disc about <paramref name="centre"/> towards (dx, dy), its straight edges exactly on the bands beside it.</summary>
+    private unsafe void Corner(Vector2 centre, float dx, float dy, int steps, int order, Raylib_cs.Color tint)
+    {
+        var square = new Rectangle(MathF.Min(centre.X, centre.X + dx), MathF.Min(centre.Y, centre.Y + dy), MathF.Abs(dx), MathF.Abs(dy));
+        if (_cover.Hides(square, order)) return;
+        var points = stackalloc Vector2[steps + 2];
+        points[0] = centre;
+        // raylib's fan wants its points counter-clockwise on screen (y down); turning from the
+        // vertical edge to the horizontal one is that way for two corners and not the other two.
+        bool fromVertical = (dx > 0f) == (dy > 0f);
+        for (int i = 0; i <= steps; i++)
+        {
+            int k = fromVertical ? i : steps - i;
+            float a = MathF.PI / 2f * k / steps;
+            var offset = k == 0 ? new Vector2(0f, dy) : k == steps ? new Vector2(dx, 0f) : new Vector2(dx * MathF.Sin(a), dy * MathF.Cos(a));
+            points[i + 1] = centre + offset;
+        }
+        Raylib.DrawTriangleFan(points, steps + 2, tint);
     }
 
     /// <summary>A rectangle with corners of the given radius in pixels, kept round however small it is.</summary>

@@ -83,6 +83,25 @@ public sealed class UiCoverTests : IDisposable
         Assert.Equal([new Rectangle(200, 100, 880, 520)], pieces);
     }
 
+    [Fact]
+    public void Only_a_later_solid_panel_hides_a_rectangle_and_only_one_holding_all_of_it()
+    {
+        _host.Build(() =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            Panel(canvas, "Column", 60, 40, 400, 640, Color.white, radius: 12f);
+            Panel(canvas, "Card", 200, 100, 880, 520, Color.white);
+        });
+        var cover = Find();
+
+        Assert.True(cover.Hides(new Rectangle(250, 200, 100, 40), order: 0));
+        Assert.False(cover.Hides(new Rectangle(150, 200, 100, 40), order: 0));
+        Assert.False(cover.Hides(new Rectangle(250, 200, 100, 40), order: 1));
+        Assert.True(cover.CoversPart(new Rectangle(60, 40, 400, 640), order: 0));
+        Assert.False(cover.CoversPart(new Rectangle(60, 40, 140, 640), order: 0));
+        Assert.False(cover.CoversPart(new Rectangle(200, 100, 880, 520), order: 1));
+    }
+
     private static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -44,6 +44,35 @@ public sealed class OcclusionBufferTests
         Assert.True(hidden == buffer.Hides(min, max), what);
     }
 
+    public static TheoryData<string, float[], bool> UnderTheLeftHalf => new()
+    {
+        { "wholly under it", [-6, -1, -11, -2, 1, -9], true },
+        { "under it, however near", [-0.3f, -0.1f, -1, -0.1f, 0.1f, -0.9f], true },
+        { "across its edge", [-2, -1, -11, 2, 1, -9], false },
+        { "beside it", [2, -1, -11, 6, 1, -9], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnderTheLeftHalf))]
+    public void A_panel_painted_over_the_picture_hides_only_what_lies_wholly_under_it(string what, float[] b, bool hidden)
+    {
+        var buffer = Buffer();
+        buffer.AddScreenCover(0f, 0f, 0.5f, 1f);
+        var (min, max) = Box(b[0], b[1], b[2], b[3], b[4], b[5]);
+
+        Assert.True(hidden == buffer.Hides(min, max), what);
+    }
+
+    [Fact]
+    public void A_panel_smaller_than_a_cell_hides_nothing()
+    {
+        var buffer = Buffer();
+        // Less than one of the 96 columns across, round the middle of the picture.
+        buffer.AddScreenCover(0.496f, 0.4f, 0.504f, 0.6f);
+
+        Assert.False(buffer.Hides(new(-0.01f, -0.01f, -10.01f), new(0.01f, 0.01f, -10f)));
+    }
+
     [Fact]
     public void A_wall_and_the_roof_on_it_hide_together_what_neither_hides_alone()
     {

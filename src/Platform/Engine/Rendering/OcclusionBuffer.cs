@@ -175,6 +175,20 @@ public sealed class OcclusionBuffer
             }
     }
 
+    /// <summary>
+    /// Hides everything behind a part of the picture that is painted over after the world, such as
+    /// a solid panel: the cells wholly inside it. Given as shares of the picture's width and height,
+    /// from its top left corner.
+    /// </summary>
+    public void AddScreenCover(float left, float top, float right, float bottom)
+    {
+        int c0 = Math.Max((int)MathF.Ceiling(left * Columns), 0), c1 = Math.Min((int)MathF.Floor(right * Columns), Columns);
+        int r0 = Math.Max((int)MathF.Ceiling((1f - bottom) * _rows), 0), r1 = Math.Min((int)MathF.Floor((1f - top) * _rows), _rows);
+        if (c1 <= c0 || r1 <= r0) return;
+        for (int r = r0; r < r1; r++) _depth.AsSpan(r * Columns + c0, c1 - c0).Clear();
+        _any = true;
+    }
+
     /// <summary>Whether the box <paramref name="min"/>-<paramref name="max"/> lies wholly behind the boxes added.</summary>
     public bool Hides(Vector3 min, Vector3 max)
     {
