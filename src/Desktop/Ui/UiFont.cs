@@ -36,17 +36,6 @@ internal sealed unsafe class UiFont : IDisposable
         _fallbackAdvance = _latinAdvance['?'] > 0 ? _latinAdvance['?'] : 0.5f;
     }
 
-    /// <summary>
-    /// Makes raylib draw rectangles from the small atlas's white corner (every atlas raylib makes has
-    /// one), so panels and the labels on them share a texture and go to the GL in one draw.
-    /// </summary>
-    public void LendWhiteToShapes()
-    {
-        if (!_owned) return;
-        var atlas = _small.Texture;
-        Raylib.SetShapesTexture(atlas, new Raylib_cs.Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
-    }
-
     /// <summary>Extra space after each glyph, as a fraction of the size (raylib's own font needs it).</summary>
     public float Spacing { get; }
 
@@ -134,8 +123,6 @@ internal sealed unsafe class UiFont : IDisposable
     public void Dispose()
     {
         if (!_owned) return;
-        // Back to raylib's own white texture before the atlas it borrowed goes.
-        Raylib.SetShapesTexture(new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Raylib_cs.Rectangle(0, 0, 1, 1));
         Raylib.UnloadFont(_small);
         Raylib.UnloadFont(_large);
     }

@@ -29,8 +29,9 @@ internal sealed class UiRenderer : IDisposable
     {
         _gpu = gpu;
         _text = new UiText(regular, bold);
+        // Shapes keep raylib's own white texture: the software GL samples it unfiltered far faster
+        // than the glyph atlas's smoothed one, which more than pays for a draw per change of texture.
         _widgets = new UiWidgets(_text);
-        regular.LendWhiteToShapes();
     }
 
     public void Draw(GameRuntime runtime, double time)
