@@ -169,7 +169,7 @@ internal sealed class WindowBackend : IFrameBackend
         try
         {
             var covered = _ui.Cover(_runtime);
-            _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), covered.Rects);
+            _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), covered.Rects, covered.Shade);
             _ui.Draw(_runtime, Raylib.GetTime());
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }

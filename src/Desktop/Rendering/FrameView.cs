@@ -6,7 +6,8 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>The drawing camera of this frame: its matrices, axes and the planes of what it sees.</summary>
 internal readonly struct FrameView
 {
-    public FrameView(Camera camera, int width, int height, RenderSettingsState settings)
+    /// <param name="shade">How much of the world's colour reaches the screen (see <see cref="Shade"/>).</param>
+    public FrameView(Camera camera, int width, int height, RenderSettingsState settings, float shade = 1f)
     {
         float aspect = width / (float)height;
         var t = camera.transform;
@@ -25,6 +26,7 @@ internal readonly struct FrameView
         var fog = settings.fogColor;
         Fog = new Vector4(fog.r, fog.g, fog.b, MathF.Max(settings.fogDensity, 0f));
         Frustum = new Frustum(ViewProjection);
+        Shade = shade;
     }
 
     public Vector3 Position { get; }
@@ -43,6 +45,12 @@ internal readonly struct FrameView
     /// <summary>Fog colour and density (0 for none).</summary>
     public Vector4 Fog { get; }
     public Frustum Frustum { get; }
+
+    /// <summary>
+    /// What every colour of the world is multiplied by: less than 1 under a see-through black veil
+    /// over the whole screen, which is then not blended over the world but darkens it as it is drawn.
+    /// </summary>
+    public float Shade { get; }
 
     /// <summary>
     /// OpenGL's projection (depth from -1 at the near plane to 1 at the far one) for row vectors;

@@ -6,7 +6,7 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>One compiled mesh program (lit for some light counts, or unlit) with its uniform locations.</summary>
 internal sealed class MeshShader : IDisposable
 {
-    private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog;
+    private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog, _shade;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
     private readonly int _shelterMin, _shelterMax, _shelterAmbient, _groundMap;
 
@@ -23,6 +23,7 @@ internal sealed class MeshShader : IDisposable
         _specular = Program.Location("u_specular");
         _viewPos = Program.Location("u_viewPos");
         _fog = Program.Location("u_fog");
+        _shade = Program.Location("u_shade");
         _ambient = Program.Location("u_ambient");
         _dirDirection = Program.Location("u_dirDirection");
         _dirColor = Program.Location("u_dirColor");
@@ -59,6 +60,7 @@ internal sealed class MeshShader : IDisposable
         ShaderProgram.Set(_viewProj, view.ViewProjection);
         ShaderProgram.Set(_viewPos, view.Position);
         ShaderProgram.Set(_fog, view.Fog);
+        ShaderProgram.Set(_shade, view.Shade);
         if (!Lit) return;
         ShaderProgram.Set(_ambient, lights.Ambient);
         ShaderProgram.Set(_dirDirection, lights.DirectionalDirections);

@@ -20,7 +20,7 @@ internal sealed unsafe class ParticlePass : IDisposable
         RuntimeHelpers.GetHashCode(a.texture).CompareTo(RuntimeHelpers.GetHashCode(b.texture));
 
     private readonly ShaderProgram _program = new(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment, "particle");
-    private readonly int _viewProj;
+    private readonly int _viewProj, _shade;
     private readonly uint _vao, _vertices, _indices;
     private readonly float[] _data = new float[MaxParticles * 4 * FloatsPerVertex];
     private readonly List<ParticleSystem> _systems = [];
@@ -31,6 +31,7 @@ internal sealed unsafe class ParticlePass : IDisposable
     {
         _gpu = gpu;
         _viewProj = _program.Location("u_viewProj");
+        _shade = _program.Location("u_shade");
         var quads = new ushort[MaxParticles * 6];
         for (int i = 0; i < MaxParticles; i++)
         {
@@ -107,6 +108,7 @@ internal sealed unsafe class ParticlePass : IDisposable
         if (quads == 0) return 0;
         _program.Use();
         ShaderProgram.Set(_viewProj, view.ViewProjection);
+        ShaderProgram.Set(_shade, view.Shade);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_vao);

@@ -45,7 +45,8 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>Clears the screen and draws the world; call between BeginDrawing and the UI.</summary>
     /// <param name="covered">Where the UI will paint solid panels over the world: not shaded there.</param>
-    public void Draw(GameRuntime runtime, int width, int height, List<ScreenRect> covered)
+    /// <param name="shade">What the world's colours are multiplied by (see <see cref="FrameView.Shade"/>).</param>
+    public void Draw(GameRuntime runtime, int width, int height, List<ScreenRect> covered, float shade = 1f)
     {
         DrawCalls = 0;
         var camera = Camera.Drawing(runtime);
@@ -55,11 +56,11 @@ internal sealed class Renderer : IDisposable
             return;
         }
         var settings = runtime.Render;
-        var view = new FrameView(camera, width, height, settings);
+        var view = new FrameView(camera, width, height, settings, shade);
         Gather(runtime, view, covered);
 
         var sky = settings.skybox;
-        Raylib.ClearBackground(sky is null ? ToRaylib(camera.backgroundColor) : Raylib_cs.Color.Black);
+        Raylib.ClearBackground(sky is null ? ToRaylib(camera.backgroundColor * new Color(shade, shade, shade)) : Raylib_cs.Color.Black);
         // Whatever raylib queued so far must reach the screen before our own GL calls.
         Rlgl.DrawRenderBatchActive();
         if (covered.Count > 0)

@@ -239,7 +239,7 @@ internal static class ShaderSource
                 light += u_pointColor[i] * (ndl * fall);
             }
         #endif
-            finalColor = vec4(Fogged(albedo.rgb * light + specular + u_emission, toEye), albedo.a);
+            finalColor = vec4(Shaded(Fogged(albedo.rgb * light + specular + u_emission, toEye)), albedo.a);
         }
         """;
 
@@ -247,7 +247,7 @@ internal static class ShaderSource
         void main()
         {
             vec4 albedo = Albedo();
-            finalColor = vec4(Fogged(albedo.rgb + u_emission, u_viewPos - v_worldPos), albedo.a);
+            finalColor = vec4(Shaded(Fogged(albedo.rgb + u_emission, u_viewPos - v_worldPos)), albedo.a);
         }
         """;
 
@@ -262,6 +262,8 @@ internal static class ShaderSource
         uniform vec3 u_emission;
         uniform vec3 u_viewPos;
         uniform vec4 u_fog;
+        // Below 1 under a see-through black veil over the whole screen, which is then not drawn.
+        uniform float u_shade;
 
         out vec4 finalColor;
 
@@ -277,6 +279,12 @@ internal static class ShaderSource
             if (albedo.a < 0.5) discard;
         #endif
             return albedo;
+        }
+
+        // Clamped first, as the screen would before a veil darkened it.
+        vec3 Shaded(vec3 color)
+        {
+            return min(color, 1.0) * u_shade;
         }
 
         vec3 Fogged(vec3 color, vec3 toEye)
@@ -316,6 +324,7 @@ internal static class ShaderSource
         uniform vec3 u_sunDirection;
         uniform vec3 u_sunColor;
         uniform float u_stars;
+        uniform float u_shade;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -352,7 +361,8 @@ internal static class ShaderSource
                     sky += vec3(glow * u_stars * (h - 0.9965) / 0.0035) * smoothstep(0.0, 0.15, dir.y);
                 }
             }
-            finalColor = vec4(sky, 1.0);
+            // Clamped first, as the screen would before a veil darkened it.
+            finalColor = vec4(min(sky, 1.0) * u_shade, 1.0);
         }
         """;
 
@@ -378,13 +388,14 @@ internal static class ShaderSource
         in vec2 v_uv;
         in vec4 v_color;
         uniform sampler2D texture0;
+        uniform float u_shade;
         out vec4 finalColor;
 
         void main()
         {
             vec4 c = texture(texture0, v_uv) * v_color;
             if (c.a < 0.01) discard;
-            finalColor = c;
+            finalColor = vec4(min(c.rgb, 1.0) * u_shade, c.a);
         }
         """;
 

@@ -17,7 +17,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     private readonly ShaderProgram _program = new(ShaderSource.SkyVertex, ShaderSource.SkyFragment, "sky");
     private readonly GpuBuffers _triangle;
-    private readonly int _forward, _right, _up, _top, _ground, _exposure, _sunDirection, _sunColor, _stars;
+    private readonly int _forward, _right, _up, _top, _ground, _exposure, _sunDirection, _sunColor, _stars, _shade;
 
     public SkyPass()
     {
@@ -35,6 +35,7 @@ internal sealed unsafe class SkyPass : IDisposable
         _sunDirection = _program.Location("u_sunDirection");
         _sunColor = _program.Location("u_sunColor");
         _stars = _program.Location("u_stars");
+        _shade = _program.Location("u_shade");
     }
 
     public int Draw(Material sky, in FrameView view, SceneLights lights)
@@ -54,6 +55,7 @@ internal sealed unsafe class SkyPass : IDisposable
         ShaderProgram.Set(_sunDirection, lights.SunDirection);
         ShaderProgram.Set(_sunColor, lights.SunColor);
         ShaderProgram.Set(_stars, Math.Clamp(1f - brightness * 6f, 0f, 1f));
+        ShaderProgram.Set(_shade, view.Shade);
 
         // Drawn after the opaque world at the far plane: only the pixels nothing covers get shaded.
         Rlgl.DisableDepthMask();

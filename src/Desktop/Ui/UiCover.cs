@@ -9,7 +9,8 @@ namespace Forecourt.Desktop.Ui;
 /// <summary>
 /// Where this frame's canvases paint solid colour: the whole pixels inside each opaque panel's
 /// rounded corners, with the order of its image among all the images drawn, so what a later
-/// panel paints over need not be painted first.
+/// panel paints over need not be painted first. Also the first veil: a see-through black panel
+/// over the whole screen, which darkens everything drawn before it.
 /// </summary>
 internal sealed class UiCover
 {
@@ -21,10 +22,18 @@ internal sealed class UiCover
     /// <summary>Pixels, origin top left, in drawing order.</summary>
     public List<ScreenRect> Rects { get; } = [];
 
+    /// <summary>The order of the veil's image among the images drawn, or -1 when there is none.</summary>
+    public int VeilOrder { get; private set; } = -1;
+
+    /// <summary>How much of the colour drawn before the veil shows through it: 1 without one.</summary>
+    public float Shade { get; private set; } = 1f;
+
     public void Clear()
     {
         Rects.Clear();
         _order.Clear();
+        VeilOrder = -1;
+        Shade = 1f;
     }
 
     /// <summary>Lays out the canvases as drawing does and keeps the solid panels.</summary>
@@ -54,8 +63,14 @@ internal sealed class UiCover
         {
             int order = _images++;
             var (hovered, pressed) = UiRenderer.PointerOn(_ui, selectable);
-            if (image.sprite is null && (image.type != ImageType.Filled || image.fillAmount >= 1f)
-                && UiRenderer.ImageColour(image, selectable, hovered, pressed, alpha).a >= 1f)
+            var colour = UiRenderer.ImageColour(image, selectable, hovered, pressed, alpha);
+            bool plain = image.sprite is null && (image.type != ImageType.Filled || image.fillAmount >= 1f);
+            if (plain && VeilOrder < 0 && colour.a < 1f && colour is { r: 0f, g: 0f, b: 0f } && Covers(rect, _ui.CanvasSize))
+            {
+                VeilOrder = order;
+                Shade = 1f - colour.a;
+            }
+            if (plain && colour.a >= 1f)
             {
                 float inset = image.cornerRadius;
                 int x0 = (int)MathF.Ceiling((rect.x + inset) * _scale), y0 = (int)MathF.Ceiling((rect.y + inset) * _scale);
@@ -69,6 +84,9 @@ internal sealed class UiCover
         }
         for (int i = 0; i < t.childCount; i++) Element(t.GetChild(i), rect, alpha);
     }
+
+    private static bool Covers(in UiRect rect, System.Numerics.Vector2 size) =>
+        rect.x <= 0f && rect.y <= 0f && rect.x + rect.width >= size.X && rect.y + rect.height >= size.Y;
 
     /// <summary>Whether a solid panel drawn after image number <paramref name="order"/> paints over some of <paramref name="px"/>.</summary>
     public bool CoversPart(Rectangle px, int order)

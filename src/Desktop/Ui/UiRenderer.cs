@@ -44,6 +44,8 @@ internal sealed class UiRenderer : IDisposable
         // Panels are left unpainted under covers only when those were found for this very frame.
         if (!_coversFresh) _cover.Clear();
         _coversFresh = false;
+        // The world was drawn darkened by the veil already; so is the UI up to it, and the veil is left out.
+        UiText.Shade = _cover.Shade;
         var size = _ui.CanvasSize;
         var canvases = _ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -51,6 +53,7 @@ internal sealed class UiRenderer : IDisposable
             var canvas = canvases[i];
             if (canvas.isActiveAndEnabled) DrawElement(canvas.transform, new UiRect(0, 0, size.X, size.Y), 1f, 0f);
         }
+        UiText.Shade = 1f;
     }
 
     /// <summary>
@@ -91,7 +94,12 @@ internal sealed class UiRenderer : IDisposable
         if (selectable is { interactable: false }) alpha *= DisabledAlpha;
         var (hovered, pressed) = PointerOn(_ui, selectable);
 
-        if (go.GetComponent<Image>() is { enabled: true } image) DrawImage(image, _imageOrder++, rect, ImageColour(image, selectable, hovered, pressed, alpha));
+        if (go.GetComponent<Image>() is { enabled: true } image)
+        {
+            int order = _imageOrder++;
+            if (order == _cover.VeilOrder) UiText.Shade = 1f;
+            else DrawImage(image, order, rect, ImageColour(image, selectable, hovered, pressed, alpha));
+        }
         float childInset = 0f;
         switch (selectable)
         {

@@ -89,10 +89,16 @@ internal sealed class UiText : IDisposable
         Raylib.BeginScissorMode((int)MathF.Floor(rect.x * scale), (int)MathF.Floor(rect.y * scale),
             (int)MathF.Ceiling(rect.width * scale), (int)MathF.Ceiling(rect.height * scale));
 
+    /// <summary>
+    /// How much of the UI's colour reaches the screen: below 1 for what is drawn before a veil,
+    /// which darkens it here instead of being blended over it (see <see cref="UiCover.Shade"/>).
+    /// </summary>
+    public static float Shade { get; set; } = 1f;
+
     public static Raylib_cs.Color Colour(Color c, float alpha = 1f) => new(
-        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.r * Shade * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.g * Shade * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * Shade * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.a * alpha * 255f + 0.5f), 0, 255));
 
     public void Dispose()

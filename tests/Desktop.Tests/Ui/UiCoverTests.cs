@@ -102,6 +102,41 @@ public sealed class UiCoverTests : IDisposable
         Assert.False(cover.CoversPart(new Rectangle(200, 100, 880, 520), order: 1));
     }
 
+    [Fact]
+    public void The_veil_is_the_first_see_through_black_panel_over_the_whole_screen()
+    {
+        Image veil = null!;
+        _host.Build(() =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            Panel(canvas, "Column", 60, 40, 400, 640, new Color(0, 0, 0, 0.8f));
+            Panel(canvas, "Tinted", 0, 0, 1280, 720, new Color(0.2f, 0, 0, 0.5f));
+            veil = Panel(canvas, "Backdrop", 0, 0, 1280, 720, new Color(0, 0, 0, 0.45f));
+            Panel(canvas, "Second", 0, 0, 1280, 720, new Color(0, 0, 0, 0.3f));
+        });
+
+        var cover = Find();
+        Assert.Equal((2, 0.55f), (cover.VeilOrder, cover.Shade));
+
+        veil.gameObject.SetActive(false);
+        cover = Find();
+        Assert.Equal((2, 0.7f), (cover.VeilOrder, cover.Shade));
+    }
+
+    [Fact]
+    public void Without_a_veil_nothing_is_darkened()
+    {
+        _host.Build(() =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            Panel(canvas, "Short", 0, 0, 1280, 700, new Color(0, 0, 0, 0.45f));
+            Panel(canvas, "Solid", 0, 0, 1280, 720, Color.black);
+        });
+
+        var cover = Find();
+        Assert.Equal((-1, 1f), (cover.VeilOrder, cover.Shade));
+    }
+
     private static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
