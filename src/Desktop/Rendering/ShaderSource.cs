@@ -251,8 +251,22 @@ internal static class ShaderSource
         }
         """;
 
-    /// <summary>What the lit and unlit programs share: the surface's inputs, its colour and the fog.</summary>
-    private const string Surface = """
+    /// <summary>
+    /// The world darkened as it is drawn, below 1 under a see-through black veil over the whole
+    /// screen, which is then not drawn; clamped first, as the screen would before the veil darkened it.
+    /// </summary>
+    private const string Veil = """
+        uniform float u_shade;
+
+        vec3 Shaded(vec3 color)
+        {
+            return min(color, 1.0) * u_shade;
+        }
+
+        """;
+
+    /// <summary>What the lit and unlit programs share: the surface's inputs, its colour, the fog and the veil.</summary>
+    private const string Surface = Veil + """
         in vec3 v_worldPos;
         in vec3 v_normal;
         in vec2 v_uv;
@@ -262,8 +276,6 @@ internal static class ShaderSource
         uniform vec3 u_emission;
         uniform vec3 u_viewPos;
         uniform vec4 u_fog;
-        // Below 1 under a see-through black veil over the whole screen, which is then not drawn.
-        uniform float u_shade;
 
         out vec4 finalColor;
 
@@ -279,12 +291,6 @@ internal static class ShaderSource
             if (albedo.a < 0.5) discard;
         #endif
             return albedo;
-        }
-
-        // Clamped first, as the screen would before a veil darkened it.
-        vec3 Shaded(vec3 color)
-        {
-            return min(color, 1.0) * u_shade;
         }
 
         vec3 Fogged(vec3 color, vec3 toEye)
@@ -324,8 +330,8 @@ internal static class ShaderSource
         uniform vec3 u_sunDirection;
         uniform vec3 u_sunColor;
         uniform float u_stars;
-        uniform float u_shade;
         out vec4 finalColor;
+        """ + Veil + """
 
         float hash(vec3 p)
         {
@@ -361,8 +367,7 @@ internal static class ShaderSource
                     sky += vec3(glow * u_stars * (h - 0.9965) / 0.0035) * smoothstep(0.0, 0.15, dir.y);
                 }
             }
-            // Clamped first, as the screen would before a veil darkened it.
-            finalColor = vec4(min(sky, 1.0) * u_shade, 1.0);
+            finalColor = vec4(Shaded(sky), 1.0);
         }
         """;
 
@@ -388,14 +393,14 @@ internal static class ShaderSource
         in vec2 v_uv;
         in vec4 v_color;
         uniform sampler2D texture0;
-        uniform float u_shade;
         out vec4 finalColor;
+        """ + Veil + """
 
         void main()
         {
             vec4 c = texture(texture0, v_uv) * v_color;
             if (c.a < 0.01) discard;
-            finalColor = vec4(min(c.rgb, 1.0) * u_shade, c.a);
+            finalColor = vec4(Shaded(c.rgb), c.a);
         }
         """;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Forecourt.Desktop.Rendering;
 using Forecourt.Engine;
 using Raylib_cs;
@@ -85,7 +86,7 @@ internal sealed class UiCover
         for (int i = 0; i < t.childCount; i++) Element(t.GetChild(i), rect, alpha);
     }
 
-    private static bool Covers(in UiRect rect, System.Numerics.Vector2 size) =>
+    private static bool Covers(in UiRect rect, Vector2 size) =>
         rect.x <= 0f && rect.y <= 0f && rect.x + rect.width >= size.X && rect.y + rect.height >= size.Y;
 
     /// <summary>Whether a solid panel drawn after image number <paramref name="order"/> paints over some of <paramref name="px"/>.</summary>

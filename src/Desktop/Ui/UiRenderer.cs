@@ -195,7 +195,7 @@ internal sealed class UiRenderer : IDisposable
         PanelUncovered(new Rectangle(x0 + r, y0, px.Width - 2f * r, r), order, tint);
         PanelUncovered(new Rectangle(x0, y0 + r, px.Width, px.Height - 2f * r), order, tint);
         PanelUncovered(new Rectangle(x0 + r, y1 - r, px.Width - 2f * r, r), order, tint);
-        int steps = Math.Clamp((int)(radius / 3f) + 3, 3, 8);
+        int steps = CornerSteps(radius);
         Corner(new Vector2(x0 + r, y0 + r), -r, -r, steps, order, tint);
         Corner(new Vector2(x1 - r, y0 + r), r, -r, steps, order, tint);
         Corner(new Vector2(x1 - r, y1 - r), r, r, steps, order, tint);
@@ -232,9 +232,11 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
-        // Corners of up to eight steps look round at these sizes and keep raylib's vertex count down.
-        Raylib.DrawRectangleRounded(px, roundness, Math.Clamp((int)(radius / 3f) + 3, 3, 8), tint);
+        Raylib.DrawRectangleRounded(px, roundness, CornerSteps(radius), tint);
     }
+
+    // Corners of up to eight steps look round at these sizes and keep raylib's vertex count down.
+    private static int CornerSteps(float radius) => Math.Clamp((int)(radius / 3f) + 3, 3, 8);
 
     /// <summary>A pie from twelve o'clock, clockwise: a circle when the image is round, else clipped to the rectangle.</summary>
     private static unsafe void DrawRadial(Rectangle px, float radius, float fill, Raylib_cs.Color tint)
