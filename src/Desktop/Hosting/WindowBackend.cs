@@ -147,6 +147,8 @@ internal sealed class WindowBackend : IFrameBackend
         return null;
     }
 
+    private static readonly Func<Vector2> WindowPosition = Raylib.GetWindowPosition;
+
     public void BeforeFrame(bool scriptOwnsPointer, bool lastFrame)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -156,7 +158,7 @@ internal sealed class WindowBackend : IFrameBackend
         app.screenHeight = height;
         if (app.fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         _runtime.Ui.PointerLocked = _cursor.Captured;
-        bool steady = _lookGuard.Allows(Raylib.GetWindowPosition(), new Vector2(width, height), Raylib.IsWindowFocused());
+        bool steady = _lookGuard.Allows(Raylib.GetMouseDelta() != Vector2.Zero, WindowPosition, new Vector2(width, height), Raylib.IsWindowFocused());
         bool looking = _cursor.TakeLookDelta();
         _input.Gather(_runtime.Input.Next, scriptOwnsPointer, looking && steady);
         RaylibGamepad.Gather(_runtime.Input.Next.Gamepad);

@@ -27,6 +27,26 @@ public sealed class WindowLookGuardTests
         ];
 
         foreach (var (position, size, focused, looks) in frames)
-            Assert.True(guard.Allows(position, size, focused) == looks, $"{position} {size} focused {focused}");
+            Assert.True(guard.Allows(pointerMoved: true, () => position, size, focused) == looks, $"{position} {size} focused {focused}");
+    }
+
+    [Fact]
+    public void The_window_is_asked_where_it_is_only_when_the_pointer_moved_and_a_move_in_between_is_still_caught()
+    {
+        var guard = new WindowLookGuard();
+        var size = new Vector2(1280, 720);
+        var window = new Vector2(40, 30);
+        int asked = 0;
+        Vector2 Where() { asked++; return window; }
+
+        Assert.True(guard.Allows(true, Where, size, true));
+        for (int i = 0; i < 5; i++) Assert.True(guard.Allows(false, Where, size, true));
+        Assert.Equal(1, asked);
+
+        window = new Vector2(300, 200);
+        Assert.True(guard.Allows(false, Where, size, true));
+        Assert.False(guard.Allows(true, Where, size, true));
+        Assert.True(guard.Allows(true, Where, size, true));
+        Assert.Equal(3, asked);
     }
 }
