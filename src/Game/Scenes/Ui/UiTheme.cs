@@ -8,6 +8,9 @@ public static class UiTheme
     public static readonly Color Panel = new(0.08f, 0.09f, 0.11f, 0.88f);
     /// <summary>A card that opens over other panels: solid, so their text does not show through it.</summary>
     public static readonly Color OverlayCard = new(0.08f, 0.09f, 0.11f, 1f);
+    /// <summary>A see-through colour as it shows over a solid one, itself solid.</summary>
+    public static Color Over(Color under, Color colour) => Color.Lerp(under, colour, colour.a) with { a = 1f };
+
     public static readonly Color PanelEdge = new(0.95f, 0.62f, 0.1f, 1f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.06f);
     public static readonly Color Text = new(0.94f, 0.95f, 0.97f);
