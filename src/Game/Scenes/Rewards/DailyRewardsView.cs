@@ -76,13 +76,8 @@ internal static class DailyRewardsView
 
         var button = Button(card, "RewardDay" + (index + 1), At(Top, x, y, width, height), new() { Caption = "" });
         button.disabledColor = new Color(0.14f, 0.15f, 0.19f, 0.95f);
-        // Solid, as they look over the solid card: the card is then not painted under them.
-        button.normalColor = UiTheme.Over(UiTheme.OverlayCard, button.normalColor);
-        button.highlightedColor = UiTheme.Over(UiTheme.OverlayCard, button.highlightedColor);
-        button.pressedColor = UiTheme.Over(UiTheme.OverlayCard, button.pressedColor);
-        button.disabledColor = UiTheme.Over(UiTheme.OverlayCard, button.disabledColor);
+        SolidOverCard(button);
         var go = button.gameObject;
-        go.GetComponent<Image>()!.color = button.normalColor;
         var day = go.AddComponent<ZR_DailyRewardButton>();
         day._reward = kind;
         day.rewardDay = (ZR_DailyRewardButton.RewardDay)index;
@@ -96,5 +91,15 @@ internal static class DailyRewardsView
         day.dayText.raycastTarget = false;
         day.rewardText.raycastTarget = false;
         return button;
+    }
+
+    /// <summary>A day's colours made solid, as they look over the solid card: the card is then not painted under it.</summary>
+    private static void SolidOverCard(Button button)
+    {
+        button.normalColor = UiTheme.Over(UiTheme.OverlayCard, button.normalColor);
+        button.highlightedColor = UiTheme.Over(UiTheme.OverlayCard, button.highlightedColor);
+        button.pressedColor = UiTheme.Over(UiTheme.OverlayCard, button.pressedColor);
+        button.disabledColor = UiTheme.Over(UiTheme.OverlayCard, button.disabledColor);
+        button.GetComponent<Image>()!.color = button.normalColor;
     }
 }
