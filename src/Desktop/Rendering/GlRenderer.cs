@@ -61,6 +61,30 @@ internal static unsafe class GlRenderer
         _clearDepth(1.0);
     }
 
+    private const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401; // GL_TEXTURE_2D, GL_RGBA, GL_UNSIGNED_BYTE
+    private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texSubImage2D;
+
+    /// <summary>
+    /// Writes new texels into every level of an RGBA texture, the levels one after the other as
+    /// <see cref="MipChain"/> lays them out. (raylib only ever replaces the first level.)
+    /// </summary>
+    public static void ReplaceLevels(uint texture, byte* levels, int width, int height, int count)
+    {
+        if (_texSubImage2D is null)
+        {
+            if (Export("glTexSubImage2D") is not { } export) return;
+            _texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)export;
+        }
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        for (int level = 0; level < count; level++)
+        {
+            var (w, h) = MipChain.Size(width, height, level);
+            _texSubImage2D(Texture2D, level, 0, 0, w, h, Rgba, UnsignedByte, levels);
+            levels += w * h * 4;
+        }
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
     private static nint? Export(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"

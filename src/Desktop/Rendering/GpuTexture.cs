@@ -11,7 +11,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         Width = texture.width;
         Height = texture.height;
-        fixed (byte* p = texture.Pixels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _mipmaps = texture.filterMode == FilterMode.Point ? 1 : MipChain.Levels(Width, Height);
+        var levels = Levels(texture);
+        fixed (byte* p = levels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, _mipmaps);
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture, profile);
@@ -25,7 +27,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     public int Width { get; }
     public int Height { get; }
     public int Version { get; private set; }
-    private int _mipmaps = 1;
+    private readonly int _mipmaps;
+
+    private ReadOnlySpan<byte> Levels(EngineTexture texture) => _mipmaps == 1 ? texture.Pixels : MipChain.Build(texture.Pixels, Width, Height);
 
     /// <summary>The handle raylib's 2D drawing takes.</summary>
     public Raylib_cs.Texture2D ForRaylib => new() { Id = Id, Width = Width, Height = Height, Mipmaps = _mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -33,7 +37,8 @@ internal sealed unsafe class GpuTexture : IDisposable
     public void Refresh(EngineTexture texture, RenderProfile profile)
     {
         if (texture.Version == Version) return;
-        fixed (byte* p = texture.Pixels) Rlgl.UpdateTexture(Id, 0, 0, Width, Height, PixelFormat.UncompressedR8G8B8A8, p);
+        var levels = Levels(texture);
+        fixed (byte* p = levels) GlRenderer.ReplaceLevels(Id, p, Width, Height, _mipmaps);
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture, profile);
@@ -52,9 +57,6 @@ internal sealed unsafe class GpuTexture : IDisposable
         if (texture.filterMode == FilterMode.Point) min = mag = Rlgl.TEXTURE_FILTER_NEAREST;
         else
         {
-            int levels;
-            Rlgl.GenTextureMipmaps(Id, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
-            _mipmaps = levels;
             // Bilinear reads the nearest mipmap, trilinear blends the two nearest: smoother, and twice the reads.
             bool blend = texture.filterMode == FilterMode.Trilinear && profile.BlendMipmaps;
             min = blend ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Forecourt.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Forecourt.Desktop.Ui;
@@ -74,9 +75,18 @@ internal sealed unsafe class UiFont : IDisposable
 
     private static bool Usable(Font font) => font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
 
+    /// <summary>The atlas again with mipmaps made on the CPU (see <see cref="MipChain"/>), for text drawn smaller than its base size.</summary>
     private static void Smooth(ref Font font)
     {
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        int width = atlas.Width, height = atlas.Height, levels = MipChain.Levels(width, height);
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, width * height * 2), width, height, channels: 2);
+        Raylib.UnloadImage(atlas);
+        uint id;
+        fixed (byte* p = chain) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedGrayAlpha, levels);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
