@@ -12,8 +12,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         Width = texture.width;
         Height = texture.height;
         _mipmaps = texture.filterMode == FilterMode.Point ? 1 : MipChain.Levels(Width, Height);
-        var levels = Levels(texture);
-        fixed (byte* p = levels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, _mipmaps);
+        var texels = Texels(texture);
+        fixed (byte* p = texels) Id = Rlgl.LoadTexture(p, Width, Height, PixelFormat.UncompressedR8G8B8A8, _mipmaps);
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture, profile);
@@ -29,7 +29,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     public int Version { get; private set; }
     private readonly int _mipmaps;
 
-    private ReadOnlySpan<byte> Levels(EngineTexture texture) => _mipmaps == 1 ? texture.Pixels : MipChain.Build(texture.Pixels, Width, Height);
+    private ReadOnlySpan<byte> Texels(EngineTexture texture) => _mipmaps == 1 ? texture.Pixels : MipChain.Build(texture.Pixels, Width, Height);
 
     /// <summary>The handle raylib's 2D drawing takes.</summary>
     public Raylib_cs.Texture2D ForRaylib => new() { Id = Id, Width = Width, Height = Height, Mipmaps = _mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -37,8 +37,8 @@ internal sealed unsafe class GpuTexture : IDisposable
     public void Refresh(EngineTexture texture, RenderProfile profile)
     {
         if (texture.Version == Version) return;
-        var levels = Levels(texture);
-        fixed (byte* p = levels) GlRenderer.ReplaceLevels(Id, p, Width, Height, _mipmaps);
+        var texels = Texels(texture);
+        fixed (byte* p = texels) GlRenderer.ReplaceLevels(Id, p, Width, Height, _mipmaps);
         Version = texture.Version;
         HasClearTexels = AnyClear(texture.Pixels);
         Configure(texture, profile);
