@@ -46,8 +46,9 @@ public sealed class HubWorldTests
                 Assert.NotNull(car.TyreRenderers[w].mesh!.lowDetail);
                 Assert.All(car.RimsPerWheel[w], r => Assert.NotNull(r.GetComponent<MeshRenderer>()!.mesh!.lowDetail));
             }
-            var body = car.BodyRenderer.mesh!;
-            Assert.True(body.lowDetail!.triangles.Length < body.triangles.Length);
+            // The body and the tyres: fine, coarse and far, each coarser than the one before.
+            AssertCoarserInTurn(car.BodyRenderer.mesh!, levels: 3);
+            AssertCoarserInTurn(car.TyreRenderers[0].mesh!, levels: 3);
             Assert.True(car.NumberPlates.Count >= 4);
             Assert.Equal([true, .. Enumerable.Repeat(false, car.NumberPlates.Count - 1)], car.NumberPlates.Select(p => p.activeSelf));
             Assert.True(car.Spoilers.Count >= 2 && car.Spoilers.All(s => !s.activeSelf));
@@ -447,5 +448,13 @@ public sealed class HubWorldTests
     {
         public readonly List<GameObject> Entered = [];
         protected override void OnTriggerEnter(Collider other) => Entered.Add(other.attachedRigidbody?.gameObject ?? other.gameObject);
+    }
+
+    private static void AssertCoarserInTurn(Mesh mesh, int levels)
+    {
+        int count = 1;
+        for (var m = mesh; m.lowDetail is { } coarser; m = coarser, count++)
+            Assert.True(coarser.triangles.Length < m.triangles.Length, $"{coarser.name} is no coarser than {m.name}");
+        Assert.Equal(levels, count);
     }
 }

@@ -4,8 +4,8 @@ using Forecourt.Game.Hub.Meshes;
 
 namespace Forecourt.Game.Hub.Cars;
 
-/// <summary>How finely a car is built: the showroom's rigs, or the parked scenery far away.</summary>
-internal enum MeshDetail { High, Low }
+/// <summary>How finely a car is built: the showroom's rigs, the parked scenery, or either seen from far off.</summary>
+internal enum MeshDetail { High, Low, Far }
 
 /// <summary>
 /// Builds a car body from its <see cref="CarModel"/>: a lofted lower body with rounded sections
@@ -30,7 +30,7 @@ internal static class CarBodyMesher
 
     private static void LowerBody(CarModel m, MeshDetail detail, CarPartBuilders parts)
     {
-        var stations = Stations(m, detail == MeshDetail.High ? 26 : 10, 0f, m.Length, LowerKeys(m, detail == MeshDetail.High ? 3 : 1));
+        var stations = Stations(m, detail switch { MeshDetail.High => 26, MeshDetail.Low => 10, _ => 5 }, 0f, m.Length, LowerKeys(m, detail == MeshDetail.High ? 3 : 1));
         int corner = detail == MeshDetail.High ? 2 : 1;
         int cols = 2 + 4 * (corner + 1);
         var grid = new GridSurface(stations.Count, cols, wrapColumns: true);
@@ -110,7 +110,7 @@ internal static class CarBodyMesher
         var (screen, roofStart, roofEnd, rear) = m.Cabin;
         var keys = new List<float> { roofStart, roofEnd };
         foreach (var (from, to) in m.SideWindows) { keys.Add(from); keys.Add(to); }
-        var stations = Stations(m, detail == MeshDetail.High ? 12 : 6, screen, rear, keys);
+        var stations = Stations(m, detail switch { MeshDetail.High => 12, MeshDetail.Low => 6, _ => 2 }, screen, rear, keys);
         const int cols = 12;
         var grid = new GridSurface(stations.Count, cols, wrapColumns: false);
         float taper = m.Roof > 1.7f ? 0.1f : 0.17f;
@@ -213,7 +213,7 @@ internal static class CarBodyMesher
 
         if (m.BedFrom is { } bed) LoadBed(m, bed, parts);
         // Scenery cars are seen from afar: they go without the small parts.
-        if (detail == MeshDetail.Low) return;
+        if (detail != MeshDetail.High) return;
 
         // Mirrors on stalks by the windscreen, handles on the doors.
         float ms = m.Cabin.screen + 0.25f, my = m.TopAt(ms) + 0.1f;

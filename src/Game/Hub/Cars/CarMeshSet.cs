@@ -14,14 +14,16 @@ internal sealed class SharedCarMeshes
     public required Mesh Plates { get; init; }
 
     // Shares of the screen's height (a wheel's bounding sphere) below which the coarser meshes are
-    // drawn: a tyre's rounded shoulders and a rim's spokes stop showing a few metres away.
-    private const float TyreDetailBelow = 0.12f, RimDetailBelow = 0.06f;
+    // drawn: a tyre's rounded shoulders and a rim's spokes stop showing a few metres away, its
+    // roundness twenty metres away.
+    private const float TyreDetailBelow = 0.12f, TyreFarBelow = 0.035f, RimDetailBelow = 0.06f;
 
     public static SharedCarMeshes Build()
     {
         var tyre = WheelMesher.Tyre(MeshDetail.High);
         var tyreLow = WheelMesher.Tyre(MeshDetail.Low);
         tyre.SetLowDetail(tyreLow, TyreDetailBelow);
+        tyreLow.SetLowDetail(WheelMesher.Tyre(MeshDetail.Far), TyreFarBelow);
         var plainRim = WheelMesher.PlainRim();
         var rims = Enum.GetValues<RimDesign>().Select(WheelMesher.Rim).ToList();
         foreach (var rim in rims) rim.SetLowDetail(plainRim, RimDetailBelow);
@@ -69,14 +71,16 @@ internal sealed class CarMeshSet
         (new Vector3(0, Model.Sill + 0.1f, 0), new Vector3(1, 1, Model.Length + CarExtrasMesher.PlateStandOff * 2));
 
     // The low body differs from the fine one only in the smoothness of its curves: it serves
-    // unless the car fills the screen, as when looked over close up.
-    private const float BodyDetailBelow = 1.2f;
+    // unless the car fills the screen, as when looked over close up. The far one, with flat
+    // sides and no cabin lining, serves once the car is a few dozen pixels across.
+    private const float BodyDetailBelow = 1.2f, BodyFarBelow = 0.2f;
 
     public static CarMeshSet Build(CarModel m, SharedCarMeshes shared)
     {
         var body = CarBodyMesher.Build(m, MeshDetail.High);
         var bodyLow = CarBodyMesher.Build(m, MeshDetail.Low);
         body.SetLowDetail(bodyLow, BodyDetailBelow);
+        bodyLow.SetLowDetail(CarBodyMesher.Build(m, MeshDetail.Far), BodyFarBelow);
         return new()
         {
             Model = m,

@@ -32,7 +32,7 @@ internal static class WheelMesher
                 new(R, w - 0.04f, d, d, 0.69f), new(R - 0.04f, w, 0.3f, 1, 0.74f), new(ri, w - 0.01f, -0.05f, 1, 1f),
             ]
             : [new(ri, -w, 0, -1, 0f), new(R, -w, d, -d, 0.3f), new(R, w, d, d, 0.7f), new(ri, w, 0, 1, 1f)];
-        Revolve.Add(b, profile, detail == MeshDetail.High ? 16 : 10, uRepeat: 6);
+        Revolve.Add(b, profile, detail switch { MeshDetail.High => 16, MeshDetail.Low => 10, _ => 6 }, uRepeat: 6);
         return b.Build();
     }
 
