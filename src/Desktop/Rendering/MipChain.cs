@@ -8,7 +8,6 @@ namespace Forecourt.Desktop.Rendering;
 /// </summary>
 internal static class MipChain
 {
-
     /// <summary>How many levels a texture of this size has, the full-size one included.</summary>
     public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(Math.Max(width, height), 1));
 
@@ -19,8 +18,8 @@ internal static class MipChain
     /// <summary>Bytes of all levels, one after the other, as the GL takes them in one upload.</summary>
     public static int Length(int width, int height, int channels)
     {
-        int length = 0;
-        for (int level = 0; level < Levels(width, height); level++)
+        int length = 0, levels = Levels(width, height);
+        for (int level = 0; level < levels; level++)
         {
             var (w, h) = Size(width, height, level);
             length += w * h * channels;
@@ -34,8 +33,8 @@ internal static class MipChain
         if (image.Length != width * height * channels) throw new ArgumentException("Not an image of that size.", nameof(image));
         var chain = new byte[Length(width, height, channels)];
         image.CopyTo(chain);
-        int from = 0, to = image.Length;
-        for (int level = 1; level < Levels(width, height); level++)
+        int from = 0, to = image.Length, levels = Levels(width, height);
+        for (int level = 1; level < levels; level++)
         {
             var (sw, sh) = Size(width, height, level - 1);
             var (dw, dh) = Size(width, height, level);

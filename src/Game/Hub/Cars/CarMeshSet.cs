@@ -71,8 +71,8 @@ internal sealed class CarMeshSet
         (new Vector3(0, Model.Sill + 0.1f, 0), new Vector3(1, 1, Model.Length + CarExtrasMesher.PlateStandOff * 2));
 
     // The low body differs from the fine one only in the smoothness of its curves: it serves
-    // unless the car fills the screen, as when looked over close up. The far one, with flat
-    // sides and no cabin lining, serves once the car is a few dozen pixels across.
+    // unless the car fills the screen, as when looked over close up. The far one, with fewer
+    // sections along the body and cabin, serves once the car is a few dozen pixels across.
     private const float BodyDetailBelow = 1.2f, BodyFarBelow = 0.2f;
 
     public static CarMeshSet Build(CarModel m, SharedCarMeshes shared)
