@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Forecourt.Desktop.Rendering.Culling;
 using Forecourt.Engine;
 
 namespace Forecourt.Desktop.Rendering;

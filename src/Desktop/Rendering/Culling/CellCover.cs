@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Forecourt.Engine;
+namespace Forecourt.Desktop.Rendering.Culling;
 
 /// <summary>
 /// What is left of one square cell after convex outlines are taken away from it, as a few convex

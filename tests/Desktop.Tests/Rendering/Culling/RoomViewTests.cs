@@ -1,11 +1,17 @@
 using System.Numerics;
+using Forecourt.Desktop.Rendering.Culling;
 using Forecourt.Engine;
-using Forecourt.Platform.Tests.Core;
 
-namespace Forecourt.Platform.Tests.Rendering;
+namespace Forecourt.Desktop.Tests.Rendering.Culling;
 
-public sealed class RoomViewTests : EngineTest
+public sealed class RoomViewTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private IReadOnlyList<OcclusionRoom> Rooms => _host.Runtime.Rendering.Rooms;
+
     // A 10 x 4 x 10 room round the origin with a 2 m wide, 2 m high door in its +Z wall.
     private OcclusionRoom Room()
     {
@@ -33,9 +39,9 @@ public sealed class RoomViewTests : EngineTest
     {
         Room();
         var view = new RoomView();
-        view.Update(Runtime.Rendering.Rooms, new Vector3(0, 1.6f, 0));
+        view.Update(Rooms, new Vector3(0, 1.6f, 0));
 
-        Assert.Same(Runtime.Rendering.Rooms.Single(), view.Room);
+        Assert.Same(Rooms.Single(), view.Room);
         Assert.True(seen == view.MaySee(new Vector3(x, y, z), radius), what);
     }
 
@@ -46,16 +52,16 @@ public sealed class RoomViewTests : EngineTest
         var view = new RoomView();
         var behindTheRoom = new Vector3(0, 1, -20);
 
-        view.Update(Runtime.Rendering.Rooms, new Vector3(0, 1.6f, 30));
+        view.Update(Rooms, new Vector3(0, 1.6f, 30));
         Assert.Null(view.Room);
         Assert.True(view.MaySee(behindTheRoom, 0.5f));
 
-        view.Update(Runtime.Rendering.Rooms, new Vector3(0, 1.6f, 5));
+        view.Update(Rooms, new Vector3(0, 1.6f, 5));
         Assert.Same(room, view.Room);
         Assert.True(view.MaySee(new Vector3(12, 1, 15), 0.5f));
 
         room.enabled = false;
-        view.Update(Runtime.Rendering.Rooms, new Vector3(0, 1.6f, 0));
+        view.Update(Rooms, new Vector3(0, 1.6f, 0));
         Assert.Null(view.Room);
         Assert.True(view.MaySee(behindTheRoom, 0.5f));
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Forecourt.Engine;
+namespace Forecourt.Desktop.Rendering.Culling;
 
 /// <summary>
 /// A coarse depth picture of the solid boxes in view, drawn on the CPU each frame, that tells what
@@ -9,7 +9,7 @@ namespace Forecourt.Engine;
 /// those boxes across the cell, so nothing that could show is hidden. Seams thinner than a
 /// hundredth of a cell, where two boxes' outlines meet, count as closed.
 /// </summary>
-public sealed class OcclusionBuffer
+internal sealed class OcclusionBuffer
 {
     /// <summary>Cells across the picture; the rows follow from the picture's shape.</summary>
     public const int Columns = 96;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Forecourt.Engine;
 
-namespace Forecourt.Engine;
+namespace Forecourt.Desktop.Rendering.Culling;
 
 /// <summary>
 /// What can be seen from an eye, given the occlusion rooms: everything when the eye is in none;
@@ -8,7 +9,7 @@ namespace Forecourt.Engine;
 /// shows a pyramid from the eye through its edges, beyond the opening's plane. Conservative:
 /// whatever may be seen is kept.
 /// </summary>
-public sealed class RoomView
+internal sealed class RoomView
 {
     private const int PlanesPerOpening = 5;
     private Vector4[] _planes = new Vector4[4 * PlanesPerOpening];

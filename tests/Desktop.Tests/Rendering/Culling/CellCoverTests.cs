@@ -1,7 +1,8 @@
 using System.Numerics;
+using Forecourt.Desktop.Rendering.Culling;
 using Forecourt.Engine;
 
-namespace Forecourt.Platform.Tests.Rendering;
+namespace Forecourt.Desktop.Tests.Rendering.Culling;
 
 /// <summary>Whether outlines together cover a cell: exactly, and never by losing track of a piece.</summary>
 public sealed class CellCoverTests

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Forecourt.Desktop.Rendering.Culling;
 using Forecourt.Engine;
 
-namespace Forecourt.Platform.Tests.Rendering;
+namespace Forecourt.Desktop.Tests.Rendering.Culling;
 
 /// <summary>What solid boxes hide from an eye at the origin looking along -Z: only what lies wholly behind them.</summary>
 public sealed class OcclusionBufferTests
