@@ -112,7 +112,7 @@ internal static class ShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         #ifdef INSTANCED
-        layout(location = 8) in mat4 instanceTransform;
+        layout(location = INSTANCE_LOCATION) in mat4 instanceTransform;
         #endif
         #ifdef MODEL
         uniform mat4 u_model;
@@ -121,8 +121,8 @@ internal static class ShaderSource
         uniform vec2 u_tiling;
         #ifdef VERTEX_LIGHTING
         uniform vec3 u_ambient;
-        uniform vec3 u_dirDirection[2];
-        uniform vec3 u_dirColor[2];
+        uniform vec3 u_dirDirection[MAX_DIR];
+        uniform vec3 u_dirColor[MAX_DIR];
         out vec3 v_light;
         out float v_sun;
         """ + Shelter + """
@@ -179,11 +179,11 @@ internal static class ShaderSource
 
         uniform float u_specular;
         uniform vec3 u_ambient;
-        uniform vec3 u_dirDirection[2];
-        uniform vec3 u_dirColor[2];
+        uniform vec3 u_dirDirection[MAX_DIR];
+        uniform vec3 u_dirColor[MAX_DIR];
         // Each lamp's position and one over its reach squared.
-        uniform vec4 u_pointPositionRange[8];
-        uniform vec3 u_pointColor[8];
+        uniform vec4 u_pointPositionRange[MAX_POINT];
+        uniform vec3 u_pointColor[MAX_POINT];
         #ifdef GROUND_LIGHT
         // The still lamps' light on level ground: the map's corner (X, Z) and one over its size.
         uniform sampler2D u_groundLight;
@@ -404,5 +404,9 @@ internal static class ShaderSource
         }
         """;
 
-    private static string Header(string defines) => "#version 330\n" + defines;
+    /// <summary>The limits the programs' arrays and the instance matrix's location are declared with, from the constants above.</summary>
+    private static readonly string Limits =
+        $"#define MAX_DIR {MaxDirectionalLights}\n#define MAX_POINT {MaxPointLights}\n#define INSTANCE_LOCATION {InstanceLocation}\n";
+
+    private static string Header(string defines) => "#version 330\n" + Limits + defines;
 }
