@@ -8,7 +8,7 @@ namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
 /// The sky behind everything: a full-screen triangle at the far plane coloured along each pixel's view ray from the
-/// sky material's "_SkyTint" (overhead), "_GroundColor" (below the horizon) and "_Exposure", with
+/// sky material's tint (overhead), ground colour (below the horizon) and exposure (see <see cref="SkyMaterial"/>), with
 /// the sun's glow and, when the sky is dark, stars.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
@@ -40,9 +40,9 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public int Draw(Material sky, in FrameView view, SceneLights lights)
     {
-        var top = sky.HasProperty("_SkyTint") ? sky.GetColor("_SkyTint") : sky.color;
-        var ground = sky.HasProperty("_GroundColor") ? sky.GetColor("_GroundColor") : DefaultGround;
-        float exposure = sky.HasProperty("_Exposure") ? MathF.Max(sky.GetFloat("_Exposure"), 0f) : 1f;
+        var top = sky.HasProperty(SkyMaterial.Tint) ? sky.GetColor(SkyMaterial.Tint) : sky.color;
+        var ground = sky.HasProperty(SkyMaterial.GroundColor) ? sky.GetColor(SkyMaterial.GroundColor) : DefaultGround;
+        float exposure = sky.HasProperty(SkyMaterial.Exposure) ? MathF.Max(sky.GetFloat(SkyMaterial.Exposure), 0f) : 1f;
         float brightness = (0.3f * top.r + 0.59f * top.g + 0.11f * top.b) * exposure;
 
         _program.Use();

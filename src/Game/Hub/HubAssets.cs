@@ -120,8 +120,8 @@ public sealed class HubAssets
             HoodScoopUnavailable = PartThumbnails.Greyed(scoopThumbnails[1]),
             PlateMaterials = [.. plates.Select(t => new Material(t.name) { mainTexture = t })],
             OwnPlates = CarModels.All.ToDictionary(m => m.ModelName, m => new Material("Plate_" + m.PlateNumber) { mainTexture = Textures.PlateTextures.Standard(m.PlateNumber, "Plate_" + m.PlateNumber) }),
-            DaySky = Sky("DaySky", new(0.3f, 0.52f, 0.88f), new(0.38f, 0.36f, 0.32f)),
-            NightSky = Sky("NightSky", new(0.015f, 0.025f, 0.07f), new(0.02f, 0.02f, 0.025f)),
+            DaySky = SkyMaterial.Create("DaySky", new(0.3f, 0.52f, 0.88f), new(0.38f, 0.36f, 0.32f)),
+            NightSky = SkyMaterial.Create("NightSky", new(0.015f, 0.025f, 0.07f), new(0.02f, 0.02f, 0.025f)),
             SignFaceMaterial = new Material("SignFace", ShaderKind.Unlit) { color = new(1f, 0.82f, 0.25f) },
             SignSideMaterial = new Material("SignSide") { color = new(0.16f, 0.17f, 0.2f) },
             Sparkle = sparkle,
@@ -198,15 +198,6 @@ public sealed class HubAssets
             ("RimGold", new(0.86f, 0.66f, 0.22f), true), ("RimChrome", new(0.95f, 0.96f, 1f), true), ("RimWhite", new(0.93f, 0.93f, 0.91f), false),
         ];
         return [.. looks.Select(l => new Material(l.name) { color = l.colour, mainTexture = l.brushed ? metal : null, smoothness = 0.6f })];
-    }
-
-    private static Material Sky(string name, Color top, Color ground)
-    {
-        var sky = new Material(name, ShaderKind.Sky) { color = top };
-        sky.SetColor("_SkyTint", top);
-        sky.SetColor("_GroundColor", ground);
-        sky.SetFloat("_Exposure", 1f);
-        return sky;
     }
 
     /// <summary>Reports the share of the weighted steps done so far; never goes back. Steps may finish on several threads at once.</summary>

@@ -140,7 +140,7 @@ public sealed class TimeController : Component
         else if (h > 0.5f)
         {
             RenderSettings.skybox = daySky;
-            RenderSettings.skybox?.SetFloat("_Exposure", h);
+            RenderSettings.skybox?.SetFloat(SkyMaterial.Exposure, h);
         }
     }
 }

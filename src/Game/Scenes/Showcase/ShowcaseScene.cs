@@ -56,8 +56,8 @@ public sealed class ShowcaseScene : SceneDefinition
         var clock = new GameObject("TimeController").AddComponent<TimeController>();
         clock.timeMultiplier = 0f;
         clock.startHour = 15f;
-        clock.daySky = Sky("ShowcaseDay", new Color(0.32f, 0.55f, 0.9f), new Color(0.36f, 0.34f, 0.3f));
-        clock.nightSky = Sky("ShowcaseNight", new Color(0.02f, 0.03f, 0.08f), new Color(0.03f, 0.03f, 0.035f));
+        clock.daySky = SkyMaterial.Create("ShowcaseDay", new Color(0.32f, 0.55f, 0.9f), new Color(0.36f, 0.34f, 0.3f));
+        clock.nightSky = SkyMaterial.Create("ShowcaseNight", new Color(0.02f, 0.03f, 0.08f), new Color(0.03f, 0.03f, 0.035f));
         clock.sunLight = Directional("Sun", new Color(1f, 0.95f, 0.86f));
         clock.moonLight = Directional("Moon", new Color(0.55f, 0.65f, 1f));
         clock.moonLight.transform.rotation = Transform.LookRotation(new Vector3(0.3f, -0.6f, -0.7f), Vector3.UnitY);
@@ -72,15 +72,6 @@ public sealed class ShowcaseScene : SceneDefinition
         light.type = LightType.Directional;
         light.color = colour;
         return light;
-    }
-
-    private static Material Sky(string name, Color top, Color ground)
-    {
-        var sky = new Material(name, ShaderKind.Sky);
-        sky.SetColor("_SkyTint", top);
-        sky.SetColor("_GroundColor", ground);
-        sky.SetFloat("_Exposure", 1f);
-        return sky;
     }
 
     /// <summary>

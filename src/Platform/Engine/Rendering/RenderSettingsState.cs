@@ -5,7 +5,7 @@ public sealed class RenderSettingsState
 {
     public Color ambientLight { get; set; } = new(0.35f, 0.35f, 0.4f);
 
-    /// <summary>A <see cref="ShaderKind.Sky"/> material: colours "_SkyTint" (top) and "_GroundColor", float "_Exposure".</summary>
+    /// <summary>A <see cref="ShaderKind.Sky"/> material, with the properties of <see cref="SkyMaterial"/>.</summary>
     public Material? skybox { get; set; }
 
     public Color fogColor { get; set; } = new(0.6f, 0.65f, 0.7f);
