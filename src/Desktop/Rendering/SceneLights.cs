@@ -6,8 +6,8 @@ namespace Forecourt.Desktop.Rendering;
 /// <summary>
 /// The lights the lit shader gets this frame: the two strongest directional lights (sun and moon),
 /// the lamps whose reach is in view (each draw is shaded with the few that reach it), each colour
-/// already multiplied by its intensity; and the first few light shelters, where those directional
-/// lights do not reach.
+/// already multiplied by its intensity; and the first <see cref="ShaderSource.MaxShelters"/> light
+/// shelters, where those directional lights do not reach (a warning is logged once if there are more).
 /// </summary>
 internal sealed class SceneLights
 {
@@ -54,12 +54,26 @@ internal sealed class SceneLights
 
     public void Add(LightShelter shelter)
     {
-        if (_shelterCount >= ShaderSource.MaxShelters) return;
+        if (_shelterCount >= ShaderSource.MaxShelters)
+        {
+            WarnTooManyShelters(shelter);
+            return;
+        }
         var b = shelter.bounds;
         _shelterMin[_shelterCount] = b.min;
         _shelterMax[_shelterCount] = b.max;
         _shelterAmbient[_shelterCount] = shelter.ambientScale;
         _shelterCount++;
+    }
+
+    // Said once: past the limit the same shelters are left out every frame.
+    private bool _warnedTooManyShelters;
+
+    private void WarnTooManyShelters(LightShelter shelter)
+    {
+        if (_warnedTooManyShelters) return;
+        _warnedTooManyShelters = true;
+        Debug.LogWarning($"Light shelter '{shelter.name}' is left out: the renderer keeps the sun out of at most {ShaderSource.MaxShelters} shelters at a time.");
     }
 
     /// <param name="groundMap">The ground map that holds the lamp's light on level ground, or -1.</param>

@@ -14,10 +14,19 @@ public sealed class ShelterCoverTests : IDisposable
     /// <summary>Two shelters side by side along X, 0-10 and 10-20, 4 high and 10 deep, with their own ambient.</summary>
     private SceneLights TwoShelters()
     {
+        var lights = new SceneLights();
+        lights.Begin(Color.black);
+        foreach (var s in Shelters(2)) lights.Add(s);
+        return lights;
+    }
+
+    /// <summary>Shelters side by side along X, each 10 wide, 4 high and 10 deep, the first from 0 to 10.</summary>
+    private List<LightShelter> Shelters(int count)
+    {
         var shelters = new List<LightShelter>();
         _host.Build(() =>
         {
-            for (int i = 0; i < 2; i++)
+            for (int i = 0; i < count; i++)
             {
                 var s = new GameObject($"Shelter{i}").AddComponent<LightShelter>();
                 s.bounds = Bounds.FromMinMax(new Vector3(10 * i, 0, 0), new Vector3(10 * i + 10, 4, 10));
@@ -25,10 +34,25 @@ public sealed class ShelterCoverTests : IDisposable
                 shelters.Add(s);
             }
         });
+        return shelters;
+    }
+
+    [Fact]
+    public void A_shelter_past_the_limit_is_left_out_with_one_warning()
+    {
+        var shelters = Shelters(ShaderSource.MaxShelters + 1);
         var lights = new SceneLights();
-        lights.Begin(Color.black);
-        foreach (var s in shelters) lights.Add(s);
-        return lights;
+        for (int frame = 0; frame < 2; frame++)
+        {
+            lights.Begin(Color.black);
+            foreach (var s in shelters) lights.Add(s);
+        }
+
+        float lastX = 10 * ShaderSource.MaxShelters;
+        Assert.Equal(ShelterCover.Inside, lights.Cover(Box(lastX - 8, 0, 2, lastX - 6, 2, 4)).Cover);
+        Assert.Equal(ShelterCover.Open, lights.Cover(Box(lastX + 2, 0, 2, lastX + 4, 2, 4)).Cover);
+        var warning = Assert.Single(_host.Runtime.CapturedLog!.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"'Shelter{ShaderSource.MaxShelters}'", warning.Line);
     }
 
     private static DrawBounds Box(float x0, float y0, float z0, float x1, float y1, float z1)
