@@ -46,11 +46,22 @@ public sealed class DayCountTests : IDisposable
                 game.Host.StepSeconds(5.2f);
                 Assert.Equal(expected, f.Clock.days.Today);
             }
+
+            // A midnight that falls inside a sleep makes one new day, not two.
+            f.Clock.startHour = 23.9f;
+            f.Bed.sleepingnight();
+            game.Host.StepSeconds(5.2f);
+            Assert.Equal(5, f.Clock.days.Today);
+            f.Bed.sleepingnight();
+            game.Host.StepSeconds(4.9f);
+            Assert.Equal(ClockFixture.Today.AddDays(1), f.Clock.currentTime.Date);
+            game.Host.StepSeconds(0.3f);
+            Assert.Equal(6, f.Clock.days.Today);
         }
 
         using var again = new GameHost(_data);
         again.Host.Build(() => { });
-        Assert.Equal(4, new DayCount(lastBookedDay: 0).Today);
+        Assert.Equal(6, new DayCount(lastBookedDay: 0).Today);
     }
 
     [Fact]
