@@ -11,17 +11,22 @@ public sealed class AdLoaderTests
     private const string High = AdConfiguration.InterstitialHighFloor, Mid = AdConfiguration.InterstitialMidFloor, Low = AdConfiguration.InterstitialLowFloor;
 
     [Theory]
-    [InlineData("offline,latency=0", 1)]
-    [InlineData("offline,latency=0.5", 31)]
-    public void With_no_network_the_floors_cycle_high_mid_low_high_one_answer_at_a_time(string overrides, int framesPerRequest)
+    [InlineData("interstitial", "offline,latency=0", 1)]
+    [InlineData("interstitial", "offline,latency=0.5", 31)]
+    [InlineData("rewarded", "offline,latency=0", 1)]
+    [InlineData("rewarded", "offline,latency=0.5", 31)]
+    public void With_no_network_the_floors_cycle_high_mid_low_high_one_answer_at_a_time(string loader, string overrides, int framesPerRequest)
     {
         using var game = new AdsGame(overrides, setUp: AdsGame.LiveAds);
-        game.Ads._ShowInterstitialAd();
-        Assert.Equal([High], game.Requests);
+        var (show, high, mid, low) = loader == "interstitial"
+            ? (game.Ads._ShowInterstitialAd, High, Mid, Low)
+            : ((Action)game.Ads._ShowRewardedAd, AdConfiguration.RewardedHighFloor, AdConfiguration.RewardedMidFloor, AdConfiguration.RewardedLowFloor);
+        show();
+        Assert.Equal([high], game.Requests);
 
         game.Step(framesPerRequest * 7);
-        Assert.Equal([High, Mid, Low, High, Mid, Low, High, Mid], game.Requests);
-        Assert.False(game.Interstitial.adisLoaded_hf || game.Interstitial.adisLoaded_mf || game.Interstitial.adisLoaded_lf);
+        Assert.Equal([high, mid, low, high, mid, low, high, mid], game.Requests);
+        Assert.False(game.Interstitial.adisLoaded_hf || game.Interstitial.adisLoaded_mf || game.Interstitial.adisLoaded_lf || game.Rewarded.AnyLoaded);
         Assert.False(game.Showing(FullScreenAdView.ObjectName));
     }
 

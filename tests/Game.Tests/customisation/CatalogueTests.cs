@@ -204,6 +204,29 @@ public sealed class CatalogueTests : IDisposable
         Assert.Same(c.spoilerDisbaled, image.sprite);
     }
 
+    [Theory]
+    [InlineData(Catalogue.Paint, "Owned", "$500", "$1,200")]
+    [InlineData(Catalogue.Tyres, "Owned", "Fitted", "$1,200")]
+    [InlineData(Catalogue.Rims, "Owned", "$500", "Fitted")]
+    [InlineData(Catalogue.Vinyls, "Fitted", "$500", "$1,200")]
+    [InlineData(Catalogue.Plates, "Free", "Fitted", "$1,200")]
+    public void Each_shelf_badges_the_part_fitted_to_the_stored_car_from_its_own_key(Catalogue catalogue, params string[] badges)
+    {
+        Start(cash: 0);
+        var prefs = _game.Runtime.Prefs;
+        // Every catalogue fits a different item, so a shelf reading another's key shows the wrong one.
+        prefs.SetInt("Car A 2015 (GameObject)WheelTextureValue", 1);
+        prefs.SetInt("Car A 2015 (GameObject)RimValue", 2);
+        prefs.SetInt("Car A 2015 (GameObject)VinylTextureValue", 0);
+        prefs.SetInt("Car A 2015 (GameObject)LiscenceValue", 1);
+        var shelf = new GameObject("Shelf").AddComponent<CatalogueShelf>();
+        shelf.catalogue = catalogue;
+        for (int i = 0; i < CatalogueFixture.Items; i++) shelf.badges.Add(new GameObject("Badge" + i).AddComponent<Text>());
+        _game.Host.Step();
+        Assert.Equal(badges, shelf.badges.Select(b => b.text));
+        Assert.All(shelf.badges.Where(b => b.text == "Fitted"), b => Assert.Equal(CatalogueShelf.FittedColour, b.color));
+    }
+
     [Fact]
     public void Reading_tyres_twice_lists_the_wheels_twice_and_leaving_the_screen_empties_the_list()
     {

@@ -30,21 +30,38 @@ public sealed class DayCountTests : IDisposable
             Assert.Equal(1, f.Clock.currentTime.Day - ClockFixture.Today.Day);
             Assert.Equal(2, f.Clock.days.Today);
 
-            // Sleeping after midnight wakes on the day already begun.
+            // Sleeping after midnight wakes on the day already begun. The days after it start in the
+            // morning, so no midnight falls inside the sleeps that follow.
+            f.Clock.startHour = 8f;
             f.Bed.sleepingnight();
             game.Host.StepSeconds(5.2f);
             Assert.False(f.SleepPanel.activeSelf);
             Assert.Equal(2, f.Clock.days.Today);
 
-            // Sleeping before the next midnight ends that day.
+            // Each sleep before the next midnight ends a day of its own.
+            for (int expected = 3; expected <= 4; expected++)
+            {
+                Assert.InRange(f.Clock.currentTime.TimeOfDay, TimeSpan.FromHours(8), TimeSpan.FromHours(9));
+                f.Bed.sleepingnight();
+                game.Host.StepSeconds(5.2f);
+                Assert.Equal(expected, f.Clock.days.Today);
+            }
+
+            // A midnight that falls inside a sleep makes one new day, not two.
+            f.Clock.startHour = 23.9f;
             f.Bed.sleepingnight();
             game.Host.StepSeconds(5.2f);
-            Assert.Equal(3, f.Clock.days.Today);
+            Assert.Equal(5, f.Clock.days.Today);
+            f.Bed.sleepingnight();
+            game.Host.StepSeconds(4.9f);
+            Assert.Equal(ClockFixture.Today.AddDays(1), f.Clock.currentTime.Date);
+            game.Host.StepSeconds(0.3f);
+            Assert.Equal(6, f.Clock.days.Today);
         }
 
         using var again = new GameHost(_data);
         again.Host.Build(() => { });
-        Assert.Equal(3, new DayCount(lastBookedDay: 0).Today);
+        Assert.Equal(6, new DayCount(lastBookedDay: 0).Today);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Forecourt.Game.Tests.Frontend;
 public sealed class LoadingScreenTests
 {
     /// <summary>A target scene whose preparation takes that many progress reports: one frame each.</summary>
-    private static DelegateScene Target(int reports) => new("Target", () => new GameObject("TargetMarker"), progress =>
+    private static DelegateScene Target(int reports, string name = "Target") => new(name, () => new GameObject(name + "Marker"), progress =>
     {
         for (int i = 1; i <= reports; i++) progress.Report(i / (float)reports);
         return null;
@@ -41,6 +41,31 @@ public sealed class LoadingScreenTests
         Assert.False(manager.LoadingPanel.activeSelf);
         // One loading manager for the run, however often it is asked for.
         host.Build(() => Assert.Same(manager, LoadingObject.Ensure()));
+    }
+
+    [Fact]
+    public void The_kept_loading_screen_starts_its_bar_empty_on_every_load_and_takes_its_full_time_each_time()
+    {
+        using var game = new AdsGame();
+        var host = game.Host;
+        host.Register(Target(2));
+        host.Register(Target(2, "Return"));
+        LoadingManager manager = null!;
+        host.Build(() => manager = LoadingObject.Ensure());
+        host.Step();
+
+        foreach (var scene in new[] { "Target", "Return" })
+        {
+            manager.LoadScene(scene);
+            Assert.InRange(manager.sliderBar!.value, 0f, 0.002f);
+            Assert.True(manager.LoadingPanel!.activeSelf);
+            int frames = 0;
+            while (host.Find(scene + "Marker") is null && frames < 2000) { host.Step(); frames++; }
+            Assert.InRange(frames / 60.0, 9.95, 10.05);
+            host.Step();
+            Assert.False(manager.LoadingPanel.activeSelf);
+            Assert.Same(manager, LoadingManager.instance);
+        }
     }
 
     [Fact]

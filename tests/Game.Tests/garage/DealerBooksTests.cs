@@ -70,6 +70,32 @@ public sealed class DealerBooksTests
     }
 
     [Fact]
+    public void The_panel_lists_the_latest_deals_first_and_totals_what_was_spent_and_what_was_taken_in()
+    {
+        using var game = new GameHost();
+        game.Host.Build(() => { });
+        var books = DealerBooks.Instance;
+        BookLine Book(BookLine line) { books.Accept(line); return line; }
+        BookLine[] lines =
+        [
+            Book(books.Purchase("A", 5000, 45000, Monday)),
+            Book(books.Purchase("B", 6000, 39000, Monday)),
+            Book(books.Purchase("C", 3000, 36000, Monday)),
+            Book(books.Sale("A", 7000, 5000, 43000, Monday.AddDays(1))),
+            Book(books.Sale("B", 4500, 6000, 47500, Monday.AddDays(1))),
+        ];
+        var panel = new GameObject("Books").AddComponent<BooksPanel>();
+        panel.rows = [.. Enumerable.Range(0, 6).Select(i => new GameObject("Row" + i).AddComponent<Text>())];
+        panel.totals = new GameObject("Totals").AddComponent<Text>();
+
+        panel.Refresh(books);
+
+        Assert.Equal("Bought 3 for $14,000   ·   Sold 2 for $11,500   ·   Profit $500", panel.totals.text);
+        Assert.Equal([.. lines.Reverse().Select(BooksPanel.Row), ""], panel.rows.Select(r => r.text));
+        Assert.Equal("Day 2  3 Mar 2026    Sold B    $4,500    -$1,500", panel.rows[0].text);
+    }
+
+    [Fact]
     public void An_unreadable_books_file_is_kept_aside_logged_and_the_books_start_empty()
     {
         using var game = new GameHost();

@@ -29,18 +29,25 @@ public sealed class WallTextureFileTests
         Assert.Equal(json, ((PrimitiveTypeRecord<string>)NrbfDecoder.Decode(new MemoryStream(written))).Value);
     }
 
-    [Fact]
-    public void A_text_of_128_bytes_or_more_takes_a_two_byte_length()
+    // The length is 7 bits a byte, low bits first, the top bit saying another byte follows.
+    [Theory]
+    [InlineData(127, 0, 42, new byte[] { 0x7F })]
+    [InlineData(128, 10, 42, new byte[] { 0x80, 0x01 })]
+    [InlineData(129, 0, 43, new byte[] { 0x81, 0x01 })]
+    [InlineData(213, 0, 85, new byte[] { 0xD5, 0x01 })]
+    [InlineData(16_384, 10, 8_170, new byte[] { 0x80, 0x80, 0x01 })]
+    public void The_text_length_takes_a_second_byte_from_128_bytes_and_the_file_reads_back(int length, int selected, int sevens, byte[] prefix)
     {
-        int[] owned = [.. Enumerable.Range(0, 60)];
-        byte[] written = WallTextureFile.Encode(3, owned);
-        int length = Encoding.UTF8.GetByteCount(WallTextureFile.ToJson(3, owned));
-        Assert.InRange(length, 128, 16383);
-        Assert.Equal((byte)(length & 0x7F | 0x80), written[22]);
-        Assert.Equal((byte)(length >> 7), written[23]);
-        Assert.Equal(Header.Length + 2 + length + 1, written.Length);
-        Assert.True(WallTextureFile.TryDecode(written, out string json, out _));
-        Assert.Equal(WallTextureFile.ToJson(3, owned), json);
+        int[] owned = [.. Enumerable.Repeat(7, sevens)];
+        string json = WallTextureFile.ToJson(selected, owned);
+        byte[] text = Encoding.UTF8.GetBytes(json);
+        Assert.Equal(length, text.Length);
+
+        byte[] written = WallTextureFile.Encode(selected, owned);
+        Assert.Equal([.. Header, .. prefix, .. text, 11], written);
+        Assert.Equal(json, ((PrimitiveTypeRecord<string>)NrbfDecoder.Decode(new MemoryStream(written))).Value);
+        Assert.True(WallTextureFile.TryDecode(written, out string read, out string problem), problem);
+        Assert.Equal(json, read);
     }
 
     [Fact]
