@@ -22,6 +22,8 @@ public sealed class DataFiles
     private List<FileChange>? _pending;
     // The worker syncing the files of the last change before it removes the record; null when done.
     private Task<List<FileChange>?>? _settling;
+    // Backups that could not be kept: each is told of once, as the writes go on without it.
+    private readonly HashSet<string> _backupsReported = [];
 
     /// <param name="afterStep">Told of every step that reached the disk (crash tests stop the process there).</param>
     public DataFiles(string directory, ILogSink log, Action<string>? afterStep = null)
@@ -128,7 +130,7 @@ public sealed class DataFiles
             {
                 var change = changes[applied];
                 MakeFolder(change);
-                written.Add(AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep));
+                written.Add(AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep, ReportBackupFailed));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -216,7 +218,13 @@ public sealed class DataFiles
     private void Replace(FileChange change)
     {
         MakeFolder(change);
-        AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep);
+        AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep, ReportBackupFailed);
+    }
+
+    private void ReportBackupFailed(string backupPath, Exception e)
+    {
+        if (!_backupsReported.Add(backupPath)) return;
+        _log.Write(LogLevel.Warning, $"Could not keep the last copy '{backupPath}' ({e.Message}); the file itself is written without it.");
     }
 
     // A file in a folder of its own: the folder may have gone since (or not yet be made).
