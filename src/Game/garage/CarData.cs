@@ -49,7 +49,7 @@ public sealed class CarData : Component
     private void Load()
     {
         _loaded = true;
-        if (!File.Exists(SaveSystem.GetSavePath())) return;
+        if (!FileOrFolder.Exists(SaveSystem.GetSavePath())) return;
         SaveSystem.LoadProgress();
         carsInfos = SaveData.Instance.carsInfos;
         UpdateCarNamesUI();

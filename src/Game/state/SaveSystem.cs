@@ -46,7 +46,7 @@ public static class SaveSystem
     public static void LoadProgress()
     {
         var path = GetSavePath();
-        if (!File.Exists(path))
+        if (!FileOrFolder.Exists(path))
         {
             SaveProgress();
             return;
@@ -55,7 +55,7 @@ public static class SaveSystem
         var data = SaveData.Instance;
         if (!TryRead(path, data, out string problem))
         {
-            string keptAside = KeepAside(path);
+            string keptAside = FileOrFolder.KeepAside(path, GetRejectedPath());
             if (TryRestoreGoodCopy())
             {
                 Debug.LogError($"Save Data could not be read ({problem}); {keptAside}, and restored the last good copy '{GetGoodCopyPath()}'.");
@@ -76,7 +76,7 @@ public static class SaveSystem
 
         Debug.Log("Tampering of Save Data occured! Hash calculated '" + calculated
                   + "' does not match Hash in SaveFile '" + SaveData.Instance.HashOfSaveData + "'!");
-        Debug.Log($"The rejected save file: {KeepAside(path)}.");
+        Debug.Log($"The rejected save file: {FileOrFolder.KeepAside(path, GetRejectedPath())}.");
         StartOver();
     }
 
@@ -90,7 +90,7 @@ public static class SaveSystem
     {
         try
         {
-            JsonUtility.FromJsonOverwrite(StrictUtf8.GetString(File.ReadAllBytes(path)), into);
+            JsonUtility.FromJsonOverwrite(StrictUtf8.GetString(FileOrFolder.ReadAllBytes(path)), into);
             problem = "";
             return true;
         }
@@ -117,20 +117,6 @@ public static class SaveSystem
         }
         if (!good) SaveData.Instance.Reset();
         return good;
-    }
-
-    private static string KeepAside(string path)
-    {
-        string bad = GetRejectedPath();
-        try
-        {
-            File.Move(path, bad, overwrite: true);
-            return $"kept it as '{bad}'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not keep it aside as '{bad}' ({e.Message})";
-        }
     }
 
     private static void StartOver()

@@ -47,29 +47,36 @@ public sealed class GarageCameraTests : IDisposable
     {
         StepCounter steps = null!;
         Make(() => steps = new GameObject("Steps").AddComponent<StepCounter>());
-        Open();
+        // The scene runs a while before the garage first opens, so the counter counts from its first step.
+        _game.Host.Step(3);
         var fov = _garage.GetComponent<Camera>()!;
-        Assert.Equal(20f, fov.fieldOfView);
-        int start = steps.Count;
-        var seen = new List<float>();
-        while (_cam.Easing && seen.Count < 200)
-        {
-            _game.Host.Step();
-            seen.Add(fov.fieldOfView);
-        }
-        Assert.Equal(40, steps.Count - start);
-        Assert.Equal(60f, fov.fieldOfView);
-        Assert.All(seen, f => Assert.True(f == MathF.Round(f) && f <= 60f));
-        _game.Host.Step(20);
-        Assert.Equal(60f, fov.fieldOfView);
 
-        Assert.Equal(65f, _player.GetComponent<Camera>()!.fieldOfView);
-        Assert.Equal("MainCamera", _garage.tag);
-        Assert.NotEqual("MainCamera", _player.tag);
-        _player.SetActive(true);
-        _garage.SetActive(false);
-        Assert.Equal("MainCamera", _player.tag);
-        Assert.Same(_player.GetComponent<Camera>(), Camera.main);
+        foreach (string opening in (string[])["first", "again"])
+        {
+            Open();
+            Assert.Equal(20f, fov.fieldOfView);
+            int start = steps.Count;
+            var seen = new List<float>();
+            while (_cam.Easing && seen.Count < 200)
+            {
+                _game.Host.Step();
+                seen.Add(fov.fieldOfView);
+            }
+            Assert.True(steps.Count - start == 40, $"the {opening} opening took {steps.Count - start} steps");
+            Assert.Equal(60f, fov.fieldOfView);
+            Assert.All(seen, f => Assert.True(f == MathF.Round(f) && f <= 60f));
+            _game.Host.Step(20);
+            Assert.Equal(60f, fov.fieldOfView);
+
+            Assert.Equal(65f, _player.GetComponent<Camera>()!.fieldOfView);
+            Assert.Equal("MainCamera", _garage.tag);
+            Assert.NotEqual("MainCamera", _player.tag);
+            _player.SetActive(true);
+            _garage.SetActive(false);
+            Assert.Equal("MainCamera", _player.tag);
+            Assert.Same(_player.GetComponent<Camera>(), Camera.main);
+            _game.Host.Step();
+        }
     }
 
     [Fact]

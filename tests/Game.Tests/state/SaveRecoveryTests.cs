@@ -28,6 +28,38 @@ public sealed class SaveRecoveryTests
         Assert.Contains(game.Log, l => l.Contains($"kept it as '{game.SavePath}.bad'") && l.Contains("restored the last good copy"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // nowhere to keep it aside: the game still plays on with the good copy
+    public void A_folder_in_the_files_place_is_named_kept_aside_where_it_can_be_and_the_good_copy_used(bool badTaken)
+    {
+        using var game = new GameHost();
+        SaveOneCar(game);
+        string good = File.ReadAllText(game.SavePath);
+        File.Delete(game.SavePath);
+        Directory.CreateDirectory(Path.Combine(game.SavePath, "unpacked"));
+        if (badTaken) Directory.CreateDirectory(Path.Combine(game.SavePath + ".bad", "older"));
+
+        var f = GarageFixture.Build(game, 0);
+        game.Host.StepSeconds(2.1f);
+
+        Assert.Equal("Marlow GT 2019", Assert.Single(f.Owned).name);
+        string line = game.Log.First(l => l.StartsWith("Save Data could not be read"));
+        Assert.Contains("(it is a folder, not a file)", line);
+        Assert.Contains($"restored the last good copy '{game.SavePath}.bak'", line);
+        if (badTaken)
+        {
+            Assert.Contains($"could not keep it aside as '{game.SavePath}.bad'", line);
+            Assert.True(Directory.Exists(game.SavePath));
+        }
+        else
+        {
+            Assert.Contains($"kept it as '{game.SavePath}.bad'", line);
+            Assert.True(Directory.Exists(Path.Combine(game.SavePath + ".bad", "unpacked")));
+            Assert.Equal(good, File.ReadAllText(game.SavePath));
+        }
+    }
+
     [Fact]
     public void A_good_copy_that_disagrees_with_the_preferences_is_not_taken()
     {

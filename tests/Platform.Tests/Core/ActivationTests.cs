@@ -54,7 +54,7 @@ public sealed class ActivationTests() : EngineTest(frameTime: 0.02f)
         go.SetActive(true);
         Assert.Equal(["R.Awake", "R.OnEnable"], Events);
         Step();
-        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.Update", "R.LateUpdate"], Events);
+        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.FixedUpdate", "R.Update", "R.LateUpdate"], Events);
     }
 
     [Fact]

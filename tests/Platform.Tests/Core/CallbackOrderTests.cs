@@ -37,11 +37,11 @@ public sealed class CallbackOrderTests() : EngineTest(frameTime: 0.02f)
         GameObject.Destroy(r.gameObject);
         Step();
 
-        // One fixed step a frame (0.02 s frames); a component's fixed steps begin the frame after its Start.
+        // One fixed step a frame (0.02 s frames); Start comes before the first of them.
         Assert.Equal(
         [
             "R.Awake", "R.OnEnable",
-            "R.Start", "R.Update", "R.LateUpdate",
+            "R.Start", "R.FixedUpdate", "R.Update", "R.LateUpdate",
             "R.FixedUpdate", "R.Update", "R.LateUpdate",
             "R.FixedUpdate", "R.Update", "R.LateUpdate",
             "R.FixedUpdate", "R.Update", "R.LateUpdate",
@@ -115,7 +115,7 @@ public sealed class CallbackOrderTests() : EngineTest(frameTime: 0.02f)
 
         r.enabled = true;
         Step();
-        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.Update", "R.LateUpdate"], Events);
+        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.FixedUpdate", "R.Update", "R.LateUpdate"], Events);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class CallbackOrderTests() : EngineTest(frameTime: 0.02f)
         Assert.Equal(["R.Awake", "R.OnEnable"], Events);
 
         Step();
-        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.Update", "R.LateUpdate"], Events);
+        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.FixedUpdate", "R.Update", "R.LateUpdate"], Events);
         Assert.NotNull(spawner.Spawned);
     }
 }

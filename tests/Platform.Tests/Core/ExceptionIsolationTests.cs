@@ -52,7 +52,7 @@ public sealed class ExceptionIsolationTests() : EngineTest(frameTime: 0.02f)
     [InlineData(Fault.Start, "Faulty.Start", 1)]
     [InlineData(Fault.Update, "Faulty.Update", 5)]
     [InlineData(Fault.LateUpdate, "Faulty.LateUpdate", 5)]
-    [InlineData(Fault.FixedUpdate, "Faulty.FixedUpdate", 4)]
+    [InlineData(Fault.FixedUpdate, "Faulty.FixedUpdate", 5)]
     [InlineData(Fault.RoutineStep, "Faulty.FailingRoutine", 1)]
     [InlineData(Fault.DelayedCall, "Faulty.Explode", 1)]
     [InlineData(Fault.ButtonHandler, "Faulty.OnPressed", 1)]

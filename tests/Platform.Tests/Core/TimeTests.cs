@@ -76,8 +76,8 @@ public sealed class TimeTests : EngineTest
         Host.FrameTime = 0.05f;
         Step(9);
 
-        // 0.05 s frames hold 2.5 steps of 0.02 s; the first frame ran before the counter started.
-        Assert.Equal([0, 3, 2, 3, 2, 3, 2, 3, 2], counter.StepsPerFrame);
+        // 0.05 s frames hold 2.5 steps of 0.02 s; the counter starts before the first frame's steps.
+        Assert.Equal([2, 3, 2, 3, 2, 3, 2, 3, 2], counter.StepsPerFrame);
     }
 
     [Fact]

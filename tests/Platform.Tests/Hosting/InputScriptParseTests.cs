@@ -99,4 +99,17 @@ public sealed class InputScriptParseTests
         }
         finally { File.Delete(path); }
     }
+
+    [Fact]
+    public void Load_of_a_folder_says_it_is_a_folder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"script-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(path);
+        try
+        {
+            var e = Assert.Throws<IOException>(() => InputScript.Load(path));
+            Assert.Equal("it is a folder, not a file", e.Message);
+        }
+        finally { Directory.Delete(path); }
+    }
 }

@@ -120,6 +120,20 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_body_made_kinematic_when_its_scene_starts_holds_still_from_the_first_step()
+    {
+        var ball = _scene.Sphere("ball", new Vector3(0, 5, 0), 0.5f);
+        var body = PhysicsScene.Body(ball);
+        ball.gameObject.AddComponent<KinematicAtStart>();
+
+        _scene.Run();
+
+        Assert.True(body.isKinematic);
+        Assert.Equal(new Vector3(0, 5, 0), body.position);
+        Assert.Equal(Vector3.Zero, body.velocity);
+    }
+
+    [Fact]
     public void A_dynamic_body_told_to_move_is_stopped_by_a_wall()
     {
         _scene.Box("wall", new Vector3(5, 0, 0), new Vector3(0.2f, 4, 4));
@@ -159,5 +173,10 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(20f - 0.1f - 2.2f, car.position.Z, 1e-3f);
         Assert.Equal(0f, car.velocity.Z);
+    }
+
+    private sealed class KinematicAtStart : Component
+    {
+        protected internal override void Start() => GetComponent<Rigidbody>()!.isKinematic = true;
     }
 }

@@ -51,7 +51,7 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal(["New.Awake", "New.OnEnable"], Events);
 
         Step();
-        Assert.Equal(["New.Awake", "New.OnEnable", "New.Start", "New.Update", "New.LateUpdate"], Events);
+        Assert.Equal(["New.Awake", "New.OnEnable", "New.Start", "New.FixedUpdate", "New.Update", "New.LateUpdate"], Events);
     }
 
     [Theory]

@@ -149,5 +149,76 @@ public sealed class DataFilesTests : IDisposable
         Assert.False(File.Exists(_dir.File(DataFiles.JournalName)));
     }
 
+    /// <summary>
+    /// A change of prefs and save cut short once prefs was replaced, whose completion at the next
+    /// start is blocked by a folder in the save's temporary place: its record stays pending. The
+    /// files of that start stop the process after <paramref name="killAfter"/>, if it is given.
+    /// </summary>
+    private DataFiles StartAfterAnUnfinishedRecovery(Func<string?>? killAfter = null)
+    {
+        var dying = new DataFiles(_dir.Path, _log, step =>
+        {
+            if (step == "replaced " + _dir.File("prefs.json")) throw new ProcessKilled();
+        });
+        Assert.Throws<ProcessKilled>(() => dying.TryCommit([Change("prefs.json", "p1", "prefs.json.bak"), Change("SavedGame.json", "s1")], out _));
+        Directory.CreateDirectory(_dir.File("SavedGame.json.tmp"));
+        var files = new DataFiles(_dir.Path, _log, step =>
+        {
+            if (killAfter?.Invoke() is { } last && step == last) throw new ProcessKilled();
+        });
+        files.Recover();
+        Assert.Contains(_log.Lines, l => l.StartsWith("Could not complete the change that was cut short"));
+        Directory.Delete(_dir.File("SavedGame.json.tmp"));
+        return files;
+    }
+
+    [Fact]
+    public void A_preference_write_after_a_purchase_does_not_bring_back_the_save_of_an_unfinished_recovery()
+    {
+        var files = StartAfterAnUnfinishedRecovery();
+
+        Assert.True(files.TryCommit([Change("prefs.json", "p2", "prefs.json.bak"), Change("SavedGame.json", "s2")], out _));
+        files.Settle();
+        Assert.Equal("s2", File.ReadAllText(_dir.File("SavedGame.json")));
+        files.Write(Change("prefs.json", "p3", "prefs.json.bak"));
+        files.Settle();
+
+        Assert.Equal("p3", File.ReadAllText(_dir.File("prefs.json")));
+        Assert.Equal("s2", File.ReadAllText(_dir.File("SavedGame.json")));
+        Assert.False(File.Exists(files.JournalPath));
+    }
+
+    [Theory]
+    [InlineData("s2", null)] // the last write lands
+    [InlineData("s2", "replaced pending-change.json")] // it is cut short once a record is in place
+    [InlineData("s2", "replaced prefs.json")] // it is cut short once prefs is replaced
+    [InlineData(null, null)] // with no purchase between, the write completes the waiting change
+    [InlineData(null, "replaced prefs.json")]
+    public void After_a_recovery_that_could_not_finish_a_later_write_and_a_fresh_recovery_keep_the_later_content(string? purchase, string? lastStep)
+    {
+        string? killAfter = null;
+        var files = StartAfterAnUnfinishedRecovery(() => killAfter);
+        if (purchase is not null)
+        {
+            Assert.True(files.TryCommit([Change("SavedGame.json", purchase)], out _));
+            files.Settle();
+        }
+
+        if (lastStep is not null) killAfter = lastStep.Replace(" ", " " + _dir.Path + Path.DirectorySeparatorChar);
+        try
+        {
+            files.Write(Change("prefs.json", "p3", "prefs.json.bak"));
+            files.Settle();
+        }
+        catch (ProcessKilled)
+        {
+        }
+        new DataFiles(_dir.Path, _log).Recover();
+
+        Assert.Equal("p3", File.ReadAllText(_dir.File("prefs.json")));
+        Assert.Equal(purchase ?? "s1", File.ReadAllText(_dir.File("SavedGame.json")));
+        Assert.False(File.Exists(files.JournalPath));
+    }
+
     private sealed class ProcessKilled : Exception;
 }

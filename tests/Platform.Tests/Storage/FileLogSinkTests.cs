@@ -68,9 +68,14 @@ public sealed class FileLogSinkTests : IDisposable
             file.Write(LogLevel.Info, "two");
         }
 
-        Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("cannot write the log", _errors.ToString());
-        if (folder == FileLogSink.PreviousFileName) Assert.Equal("one\ntwo\n", Read(FileLogSink.FileName));
+        string error = Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{_dir.File(folder)}'", error);
+        if (folder == FileLogSink.PreviousFileName)
+        {
+            Assert.StartsWith("forecourt: cannot keep the last run's log as", error);
+            Assert.Equal("one\ntwo\n", Read(FileLogSink.FileName));
+        }
+        else Assert.StartsWith("forecourt: cannot write the log", error);
     }
 
     [SkippableFact]

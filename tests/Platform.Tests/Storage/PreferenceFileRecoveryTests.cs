@@ -174,4 +174,20 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
         Assert.Equal(5, new PreferenceStore(PrefsPath, _log).GetInt("cash"));
         Assert.Empty(_log.Entries);
     }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_named_as_such_kept_aside_and_the_backup_restored()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(PrefsPath + ".bak", Good);
+
+        var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.Equal(100, store.GetInt("cash"));
+        var error = Assert.Single(_log.Entries);
+        Assert.Contains($"'{PrefsPath}' could not be read (it is a folder, not a file); kept it as '{PrefsPath}.bad', and restored the last good copy '{PrefsPath}.bak'", error.Line);
+        Assert.True(Directory.Exists(PrefsPath + ".bad"));
+        store.FlushIfDirty();
+        Assert.Equal(Good, File.ReadAllText(PrefsPath));
+    }
 }

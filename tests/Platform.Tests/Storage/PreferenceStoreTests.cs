@@ -195,4 +195,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("""{"a":{"int":1}}""", FileText());
         Assert.Single(_log.Entries);
     }
+
+    [Fact]
+    public void A_backup_that_cannot_be_written_is_logged_once_and_the_file_is_written_without_it()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        Directory.CreateDirectory(PrefsPath + ".bak");
+
+        store.SetInt("a", 2);
+        store.Save();
+        Assert.Equal("""{"a":{"int":2}}""", FileText());
+        store.SetInt("a", 3);
+        // A change of several files puts its files in place the same way.
+        Assert.True(store.TrySaveWith([new FileChange(_dir.File("other.json"), "{}"u8.ToArray())], out _));
+        store.SetInt("a", 4);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal("""{"a":{"int":4}}""", FileText());
+        Assert.Equal("{}", File.ReadAllText(_dir.File("other.json")));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"'{PrefsPath}.bak'", warning.Line);
+        Assert.True(Directory.Exists(PrefsPath + ".bak"));
+    }
 }

@@ -8,8 +8,8 @@ namespace Forecourt.Engine;
 /// <item><see cref="Awake"/> once, when the component first exists on an active object
 /// (for objects built by a scene: after the whole scene is built, in creation order).</item>
 /// <item><see cref="OnEnable"/> each time the component becomes active and enabled, right after Awake the first time.</item>
-/// <item><see cref="Start"/> once, in the first frame after it became active (after that frame's fixed
-/// steps, before its Updates), so its first <see cref="FixedUpdate"/> comes a frame later.</item>
+/// <item><see cref="Start"/> once, in the first frame after it became active, before that frame's fixed
+/// steps, so what it sets up holds at its first <see cref="FixedUpdate"/> and physics step.</item>
 /// <item><see cref="FixedUpdate"/> each physics step, <see cref="Update"/> and <see cref="LateUpdate"/> each frame,
 /// only while active and enabled.</item>
 /// <item><see cref="OnTriggerEnter"/>/<see cref="OnTriggerExit"/> after the physics step, on the trigger's object.</item>

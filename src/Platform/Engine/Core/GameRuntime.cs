@@ -91,7 +91,7 @@ public sealed class GameRuntime : IDisposable
     public void MakeCurrent() => _current = this;
 
     /// <summary>
-    /// One frame: input, fixed steps with physics, Start, Update, routines and delayed calls,
+    /// One frame: input, Start, fixed steps with physics, Update, routines and delayed calls,
     /// LateUpdate, drawing, end-of-frame routines, then destroys, scene switches and the
     /// preference file. Nothing thrown ends the frame: callbacks are guarded where they are
     /// called, and each stage is guarded again, so the frame always reaches its end.
@@ -110,7 +110,8 @@ public sealed class GameRuntime : IDisposable
         Enter(FramePhase.BetweenFrames);
     }
 
-    private enum FrameStage { Join, Input, FixedSteps, Start, Update, Routines, DelayedCalls, LateUpdate, Render, EndOfFrame, Destroys, SceneSwitch, Preferences }
+    // Start comes before the fixed steps, so what a component sets up there already holds at its first physics step.
+    private enum FrameStage { Join, Input, Start, FixedSteps, Update, Routines, DelayedCalls, LateUpdate, Render, EndOfFrame, Destroys, SceneSwitch, Preferences }
 
     private void Run(FrameStage stage, Action? render)
     {

@@ -72,7 +72,8 @@ public sealed class InputScript
     public string Source { get; }
     public IReadOnlyList<InputStep> Steps { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <exception cref="IOException">The file cannot be read, or is a folder.</exception>
+    public static InputScript Load(string path) => Parse(FileOrFolder.ReadAllText(path), path);
 
     /// <summary>
     /// Reads a script. Steps: <c>key down|up|press KEY</c>, <c>mouse move X Y</c>,

@@ -17,13 +17,15 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    /// <param name="backupPath">Where the replaced file is kept, if anywhere.</param>
+    /// <param name="backupPath">Where the replaced file is kept, if anywhere. Keeping it is best effort:
+    /// when it fails, the file is replaced all the same and <paramref name="backupFailed"/> is told why.</param>
     /// <param name="afterStep">Told what reached the disk, once the temporary file is flushed and once it is renamed.</param>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null,
+                                     Action<string, Exception>? backupFailed = null)
     {
         WriteTemp(path, content);
         afterStep?.Invoke("flushed " + TempPath(path));
-        PutInPlace(path, backupPath, afterStep);
+        PutInPlace(path, backupPath, afterStep, backupFailed);
     }
 
     /// <summary>
@@ -32,12 +34,13 @@ public static class AtomicFile
     /// the returned stream, still open on it, is flushed to disk. For content that is safe elsewhere
     /// until then. The caller disposes the stream. Null when the content is on the disk already.
     /// </summary>
-    public static FileStream? WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null)
+    public static FileStream? WriteUnsynced(string path, ReadOnlySpan<byte> content, string? backupPath = null, Action<string>? afterStep = null,
+                                            Action<string, Exception>? backupFailed = null)
     {
         if (OperatingSystem.IsWindows())
         {
             // Windows will not replace a file with one that is still open: it waits for the disk here.
-            WriteAllBytes(path, content, backupPath, afterStep);
+            WriteAllBytes(path, content, backupPath, afterStep, backupFailed);
             return null;
         }
         var temp = TempPath(path);
@@ -45,7 +48,7 @@ public static class AtomicFile
         try
         {
             stream.Write(content);
-            PutInPlace(path, backupPath, afterStep);
+            PutInPlace(path, backupPath, afterStep, backupFailed);
             return stream;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -56,14 +59,23 @@ public static class AtomicFile
         }
     }
 
-    private static void PutInPlace(string path, string? backupPath, Action<string>? afterStep)
+    private static void PutInPlace(string path, string? backupPath, Action<string>? afterStep, Action<string, Exception>? backupFailed)
     {
         var temp = TempPath(path);
         if (backupPath is not null && File.Exists(path))
         {
-            // Replace renames atomically like Move and, on the way, keeps the old file as the
-            // backup (a hard link on Unix), so the main file never goes missing.
-            File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            try
+            {
+                // Replace renames atomically like Move and, on the way, keeps the old file as the
+                // backup (a hard link on Unix), so the main file never goes missing.
+                File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The backup is best effort: when a plain rename works, the backup was what stood in the way.
+                File.Move(temp, path, overwrite: true);
+                backupFailed?.Invoke(backupPath, e);
+            }
         }
         else
         {

@@ -16,11 +16,14 @@ public sealed class DataFiles
     private readonly string _directory;
     private readonly ILogSink _log;
     private readonly Action<string>? _afterStep;
-    // A change whose record is still on disk because it could not be put fully in place; later
-    // writes join it, so that completing the record at the next start never undoes them.
-    private Dictionary<string, FileChange>? _pending;
+    // A change whose record is still on disk because it could not be put fully in place. Every
+    // later change takes it into its own record and so settles it: completing a record at the
+    // next start then never undoes a later write.
+    private List<FileChange>? _pending;
     // The worker syncing the files of the last change before it removes the record; null when done.
     private Task<List<FileChange>?>? _settling;
+    // Backups that could not be kept: each is told of once, as the writes go on without it.
+    private readonly HashSet<string> _backupsReported = [];
 
     /// <param name="afterStep">Told of every step that reached the disk (crash tests stop the process there).</param>
     public DataFiles(string directory, ILogSink log, Action<string>? afterStep = null)
@@ -55,7 +58,7 @@ public sealed class DataFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _pending = changes.ToDictionary(c => c.Path, c => c.Own());
+            _pending = changes;
             _log.Write(LogLevel.Error, $"Could not complete the change that was cut short ({e.Message}); it stays in '{JournalPath}' for the next start.");
         }
     }
@@ -94,17 +97,18 @@ public sealed class DataFiles
             Replace(change);
             return;
         }
-        var joined = new Dictionary<string, FileChange>(_pending) { [change.Path] = change };
-        if (!TryCommit([.. joined.Values], out string problem)) throw new IOException(problem);
+        if (!TryCommit([change], out string problem)) throw new IOException(problem);
     }
 
     /// <summary>
-    /// Lands the changes whole. True when they are in place, or recorded and certain to be put in
-    /// place at the next start. False when nothing changed on disk; <paramref name="problem"/> says why.
+    /// Lands the changes whole, with what a record still waiting from an earlier change holds of
+    /// other files. True when they are in place, or recorded and certain to be put in place at the
+    /// next start. False when nothing changed on disk; <paramref name="problem"/> says why.
     /// </summary>
-    public bool TryCommit(IReadOnlyList<FileChange> changes, out string problem)
+    public bool TryCommit(IReadOnlyList<FileChange> ownChanges, out string problem)
     {
         Settle();
+        var changes = JoinPending(ownChanges);
         var before = changes.Select(Capture).ToList();
         try
         {
@@ -126,7 +130,7 @@ public sealed class DataFiles
             {
                 var change = changes[applied];
                 MakeFolder(change);
-                written.Add(AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep));
+                written.Add(AtomicFile.WriteUnsynced(change.Path, change.Content.Span, change.BackupPath, _afterStep, ReportBackupFailed));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -135,11 +139,12 @@ public sealed class DataFiles
             problem = e.Message;
             if (_pending is null) return RollBack(before, applied, e.Message);
             // Undoing would also undo the earlier change that is still waiting in the record.
-            _pending = changes.ToDictionary(c => c.Path, c => c.Own());
+            _pending = changes.Select(c => c.Own()).ToList();
             return true;
         }
 
         var landed = changes.Select(c => c.Own()).ToList();
+        _pending = null;
         _settling = Task.Run(() => SyncAndLetGo(landed, written));
         problem = "";
         return true;
@@ -153,8 +158,20 @@ public sealed class DataFiles
     {
         if (_settling is not { } settling) return;
         _settling = null;
-        if (settling.GetAwaiter().GetResult() is { } kept) _pending = kept.ToDictionary(c => c.Path);
+        if (settling.GetAwaiter().GetResult() is { } kept) _pending = kept;
     }
+
+    /// <summary>The changes with those of the waiting record that they do not replace, which go first.</summary>
+    private IReadOnlyList<FileChange> JoinPending(IReadOnlyList<FileChange> changes)
+    {
+        if (_pending is null) return changes;
+        var joined = _pending.Where(waiting => !changes.Any(c => SameFile(c, waiting))).ToList();
+        joined.AddRange(changes);
+        return joined;
+    }
+
+    private static bool SameFile(FileChange a, FileChange b) =>
+        string.Equals(Path.GetFullPath(a.Path), Path.GetFullPath(b.Path), StringComparison.Ordinal);
 
     /// <returns>The change when its record has to stay on the disk, else null.</returns>
     private List<FileChange>? SyncAndLetGo(List<FileChange> changes, List<FileStream?> written)
@@ -192,7 +209,7 @@ public sealed class DataFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The record stays and wins at the next start: the change counts as made.
-            _pending = before.ToDictionary(b => b.Change.Path, b => b.Change.Own());
+            _pending = before.Select(b => b.Change.Own()).ToList();
             _log.Write(LogLevel.Error, $"A change could not be written ({why}) nor undone ({e.Message}); it stays in '{JournalPath}' and is completed at the next start.");
             return true;
         }
@@ -201,7 +218,13 @@ public sealed class DataFiles
     private void Replace(FileChange change)
     {
         MakeFolder(change);
-        AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep);
+        AtomicFile.WriteAllBytes(change.Path, change.Content.Span, change.BackupPath, _afterStep, ReportBackupFailed);
+    }
+
+    private void ReportBackupFailed(string backupPath, Exception e)
+    {
+        if (!_backupsReported.Add(backupPath)) return;
+        _log.Write(LogLevel.Warning, $"Could not keep the last copy '{backupPath}' ({e.Message}); the file itself is written without it.");
     }
 
     // A file in a folder of its own: the folder may have gone since (or not yet be made).

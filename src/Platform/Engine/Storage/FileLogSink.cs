@@ -40,16 +40,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _errors = errors ?? Console.Error;
         _folder = new RepeatFolder(Append);
         FilePath = Path.Combine(directory, FileName);
-        try
-        {
-            KeepAsPrevious(FileName, PreviousFileName);
-            KeepAsPrevious(RolledFileName, PreviousFileName + ".1");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The previous run's log is lost, but this run's can still be written.
-            Report(e);
-        }
+        KeepAsPrevious(FileName, PreviousFileName);
+        KeepAsPrevious(RolledFileName, PreviousFileName + ".1");
         try
         {
             _stream = Open();
@@ -116,22 +108,31 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void KeepAsPrevious(string name, string previousName)
     {
         string path = Path.Combine(_directory, name);
-        if (File.Exists(path)) File.Move(path, Path.Combine(_directory, previousName), overwrite: true);
+        string previous = Path.Combine(_directory, previousName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, previous, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last run's log is lost, but this run's can still be written.
+            Tell($"forecourt: cannot keep the last run's log as '{previous}' ({e.Message}); this run's log is written all the same.");
+        }
     }
 
     private void GiveUp(Exception e)
     {
         Close();
-        Report(e);
-    }
-
-    private void Report(Exception e)
-    {
         if (_reported) return;
         _reported = true;
+        Tell($"forecourt: cannot write the log '{FilePath}' ({e.Message}); playing on.");
+    }
+
+    private void Tell(string message)
+    {
         try
         {
-            _errors.WriteLine($"forecourt: cannot write the log '{FilePath}' ({e.Message}); playing on.");
+            _errors.WriteLine(message);
         }
         catch (IOException)
         {

@@ -13,7 +13,7 @@ internal static class PreferenceFileLoader
     {
         OrderedDictionary<string, PreferenceValue>? entries;
         restored = false;
-        if (!File.Exists(paths.Main))
+        if (!FileOrFolder.Exists(paths.Main))
         {
             // A first run has no backup either. A main file gone while its backup stays was lost
             // (a player starting over removes the whole data directory).
@@ -24,7 +24,7 @@ internal static class PreferenceFileLoader
         }
         if (TryReadFile(paths.Main, out entries, out string? problem)) return entries;
 
-        string keptAside = KeepAside(paths);
+        string keptAside = FileOrFolder.KeepAside(paths.Main, paths.Bad);
         // A leftover temporary file is complete only if it parses, and then it is newer than the
         // backup: it was flushed for a write that the crash cut off before the rename.
         foreach (string copy in (ReadOnlySpan<string>)[paths.Temp, paths.Backup])
@@ -50,7 +50,7 @@ internal static class PreferenceFileLoader
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = FileOrFolder.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -59,18 +59,5 @@ internal static class PreferenceFileLoader
             return false;
         }
         return PreferenceFileFormat.TryRead(bytes, out entries, out problem);
-    }
-
-    private static string KeepAside(PreferenceFilePaths paths)
-    {
-        try
-        {
-            File.Move(paths.Main, paths.Bad, overwrite: true);
-            return $"kept it as '{paths.Bad}'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not keep it aside as '{paths.Bad}' ({e.Message})";
-        }
     }
 }

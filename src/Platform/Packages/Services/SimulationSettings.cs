@@ -65,12 +65,12 @@ public sealed record SimulationSettings
         string path = Path.Combine(directory, FileName);
         try
         {
-            if (File.Exists(path))
+            if (FileOrFolder.Exists(path))
             {
                 string problem = "";
                 try
                 {
-                    var read = JsonSerializer.Deserialize<SimulationSettings>(File.ReadAllText(path), Json);
+                    var read = JsonSerializer.Deserialize<SimulationSettings>(FileOrFolder.ReadAllText(path), Json);
                     if (read is not null && read.IsValid(out problem)) return read;
                     problem = read is null ? "it is empty" : problem;
                 }
@@ -79,7 +79,7 @@ public sealed record SimulationSettings
                 log.LogWarning($"{FileName} could not be used ({problem}); kept as {FileName}.bad, using the defaults.");
             }
             var defaults = new SimulationSettings();
-            File.WriteAllText(path, JsonSerializer.Serialize(defaults, Json) + "\n");
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, Json) + "\n");
             return defaults;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using Forecourt.Engine;
 using Forecourt.Packages.Services;
+using Forecourt.Platform.Tests.Storage;
 
 namespace Forecourt.Platform.Tests.Packages.Services;
 
@@ -54,5 +55,19 @@ public sealed class SimulationSettingsTests
         Assert.Equal(ok, CommandLine.TryParse([arg], out var options, out string error));
         if (ok) Assert.Equal("fillRate=1,latency=0", options.Services);
         else Assert.StartsWith("--services: fillRate must be", error);
+    }
+
+    [SkippableFact]
+    public void A_settings_file_the_disk_has_no_room_for_is_not_left_empty()
+    {
+        using var disk = TinyDisk.Mount();
+        var log = new MemoryLogSink();
+        disk.Fill();
+
+        var settings = SimulationSettings.LoadOrCreate(disk.Path, new Logger(log));
+
+        Assert.Equal((0.9f, 0.8f), (settings.fillRate, settings.latency));
+        Assert.Empty(Directory.EnumerateFiles(disk.Path, SimulationSettings.FileName + "*"));
+        Assert.Contains(log.Lines, l => l.StartsWith($"{SimulationSettings.FileName} could not be read or written"));
     }
 }
