@@ -71,6 +71,30 @@ public sealed class WorkshopServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_wash_bay_notices_a_car_coming_and_going_ignores_the_player_and_leaves_the_car_with_the_controller()
+    {
+        using var s = GameplaySession.Start(_data);
+        var car = Car(s, "Halden Sprint");
+        Assert.True(s.Visible("WashBay_EmptyMarker"));
+
+        s.Controller.player!.transform.position = s.Named("WashBay_CarSpot").transform.position;
+        s.Host.Step(3);
+        Assert.False(s.Controller.wash_on);
+
+        PutInBay(s, car, "WashBay");
+        Assert.True(s.Controller.wash_on);
+        Assert.Same(car, carwashh.instance!.storedcar);
+        Assert.Same(car, s.Controller.storedCar);
+        Assert.False(s.Visible("WashBay_EmptyMarker"));
+
+        TakeOut(s, car);
+        Assert.False(s.Controller.wash_on);
+        Assert.Null(carwashh.instance!.storedcar);
+        Assert.Same(car, s.Controller.storedCar);
+        Assert.True(s.Visible("WashBay_EmptyMarker"));
+    }
+
+    [Fact]
     public void The_booth_paints_the_car_in_it_charges_strictly_more_than_the_price_once_per_colour_and_restores_what_was_not_paid_for()
     {
         using var s = GameplaySession.Start(_data);
