@@ -30,12 +30,9 @@ public sealed class GarageServicesScriptTests : IDisposable
         at 3.2 key press E
         """;
 
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_player_paints_and_washes_a_bought_car_and_buys_a_wall_texture()

@@ -27,12 +27,9 @@ public sealed class RoadLoopDriveTests : IDisposable
         at 3.2 key press E
         """;
 
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_driver_takes_a_bought_car_out_of_the_showroom_and_round_the_road_loop_without_getting_stuck()
@@ -81,15 +78,8 @@ public sealed class RoadLoopDriveTests : IDisposable
     public void The_committed_drive_script_goes_round_the_loop_and_a_second_replay_ends_with_the_same_preferences()
     {
         var first = ReplayCommittedScript(_data, checkTheRoute: true);
-        var again = GameplaySession.NewDataDirectory();
-        try
-        {
-            Assert.Equal(first, ReplayCommittedScript(again, checkTheRoute: false));
-        }
-        finally
-        {
-            Directory.Delete(again, recursive: true);
-        }
+        using var again = new TempDirectory();
+        Assert.Equal(first, ReplayCommittedScript(again, checkTheRoute: false));
     }
 
     /// <summary>Replays scripts/road-loop-drive.input on a new data directory; the preference file it leaves.</summary>

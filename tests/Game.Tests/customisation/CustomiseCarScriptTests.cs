@@ -43,12 +43,9 @@ public sealed class CustomiseCarScriptTests : IDisposable
         "click name CustomizationBackButton", "wait 1.5", "click name LeaveGarageButton", "wait 0.5",
     ];
 
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_pilot_drives_a_bought_car_into_the_bay_and_opens_the_garage_on_it()

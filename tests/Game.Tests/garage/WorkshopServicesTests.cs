@@ -10,12 +10,9 @@ namespace Forecourt.Game.Tests.Garage;
 /// <summary>The paint booth and the wash bay in the whole scene: bays that notice cars, prices, timers and the car each acts on.</summary>
 public sealed class WorkshopServicesTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private static GameObject Car(GameplaySession s, string listing) => s.Listing(listing).gameObject;
 
