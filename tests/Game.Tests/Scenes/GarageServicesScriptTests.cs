@@ -238,36 +238,10 @@ public sealed class GarageServicesScriptTests : IDisposable
             Assert.True(s.Controller.player!.activeSelf, "did not get out");
         }
 
-        /// <summary>Steers for each point in turn, slowing for corners, and stops at the last.</summary>
-        public void Drive(GameObject carObject, IReadOnlyList<Vector3> route)
+        /// <summary>Drives round the lot to the last point and stops there.</summary>
+        public void Drive(GameObject car, IReadOnlyList<Vector3> route)
         {
-            var car = carObject.GetComponent<VehicleController>()!;
-            int next = 0;
-            float stalled = 0f;
-            for (int frame = 0; frame < 60 * 120 && next < route.Count; frame++)
-            {
-                var to = route[next] - car.transform.position;
-                to.Y = 0;
-                bool last = next == route.Count - 1;
-                if (to.Length() < (last ? 1.2f : 4f)) { next++; continue; }
-                var fwd = car.transform.forward;
-                fwd.Y = 0;
-                float angle = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * Mathf.Rad2Deg;
-                float turn = MathF.Abs(angle);
-                float wanted = last ? MathF.Min(4f, 1f + to.Length()) : turn < 12f ? 10f : turn < 40f ? 6f : 3.5f;
-                _keys.Hold(KeyCode.A, angle > 4f);
-                _keys.Hold(KeyCode.D, angle < -4f);
-                _keys.Hold(KeyCode.W, car.speed < wanted);
-                _keys.Hold(KeyCode.S, car.speed > wanted + 1.5f);
-                Frame();
-                stalled = MathF.Abs(car.speed) < 0.3f ? stalled + s.Host.FrameTime : 0f;
-                Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for {route[next]}");
-            }
-            Assert.Equal(route.Count, next);
-            foreach (var key in new[] { KeyCode.A, KeyCode.D, KeyCode.W }) _keys.Hold(key, false);
-            _keys.Hold(KeyCode.S, true);
-            while (car.speed > 0.2f) Frame();
-            _keys.Hold(KeyCode.S, false);
+            new Autopilot(_keys, s.Host, () => Frame()).Drive(car.GetComponent<VehicleController>()!, route, Autopilot.Lot, parkWithin: 1.2f);
             Wait(0.5f);
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Forecourt.Engine;
@@ -40,30 +39,8 @@ public sealed class RoadLoopDriveTests : IDisposable
         var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
         Assert.True(car.canControl, "the approach did not end in the car");
 
-        var route = Route(car.transform.position);
         var keys = new KeyRecorder(s.Host, script);
-        int next = 0;
-        float stalled = 0f;
-        for (int frame = 0; frame < 60 * 240 && next < route.Count; frame++)
-        {
-            var to = route[next] - car.transform.position;
-            to.Y = 0;
-            if (to.Length() < 7f) { next++; continue; }
-            var fwd = car.transform.forward;
-            fwd.Y = 0;
-            float angle = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * Mathf.Rad2Deg;
-            // Slow for corners as a driver would: full pace on straights, a crawl for hairpins.
-            float turn = MathF.Abs(angle);
-            float wanted = turn < 12f ? 16f : turn < 40f ? 9f : 5f;
-            keys.Hold(KeyCode.A, angle > 4f);
-            keys.Hold(KeyCode.D, angle < -4f);
-            keys.Hold(KeyCode.W, car.speed < wanted);
-            keys.Hold(KeyCode.S, car.speed > wanted + 2f);
-            s.Host.Step();
-            stalled = MathF.Abs(car.speed) < 0.5f ? stalled + s.Host.FrameTime : 0f;
-            Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for point {next} of {route.Count} ({route[next]})");
-        }
-        Assert.Equal(route.Count, next);
+        new Autopilot(keys, s.Host).Drive(car, Route(car.transform.position), Autopilot.Road);
 
         // Set FORECOURT_RECORD_DRIVE to a path to write this drive as the committed script.
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_DRIVE") is { Length: > 0 } record)

@@ -112,32 +112,8 @@ public sealed class CustomiseCarScriptTests : IDisposable
     {
         private readonly KeyRecorder _keys = new(s.Host, script);
 
-        public void Drive(VehicleController car, List<Vector3> route)
-        {
-            int next = 0;
-            float stalled = 0f;
-            for (int frame = 0; frame < 60 * 120 && next < route.Count; frame++)
-            {
-                var to = route[next] - car.transform.position;
-                to.Y = 0;
-                bool last = next == route.Count - 1;
-                if (to.Length() < (last ? 0.6f : 4f)) { next++; continue; }
-                float angle = Angle(car.transform.forward, to);
-                float wanted = last ? MathF.Min(4f, 0.8f + to.Length() * 0.6f) : MathF.Abs(angle) < 12f ? 8f : 4f;
-                _keys.Hold(KeyCode.A, angle > 3f);
-                _keys.Hold(KeyCode.D, angle < -3f);
-                _keys.Hold(KeyCode.W, car.speed < wanted);
-                _keys.Hold(KeyCode.S, car.speed > wanted + 1.5f);
-                s.Host.Step();
-                stalled = MathF.Abs(car.speed) < 0.3f ? stalled + s.Host.FrameTime : 0f;
-                Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for {route[next]}");
-            }
-            Assert.Equal(route.Count, next);
-            _keys.ReleaseAll();
-            _keys.Hold(KeyCode.Space, true);
-            s.Host.RunUntil(() => MathF.Abs(car.speed) < 0.05f, 600);
-            _keys.Hold(KeyCode.Space, false);
-        }
+        public void Drive(VehicleController car, List<Vector3> route) =>
+            new Autopilot(_keys, s.Host).Drive(car, route, Autopilot.Lot, parkWithin: 0.6f);
 
         public void WalkTo(GameObject target)
         {
