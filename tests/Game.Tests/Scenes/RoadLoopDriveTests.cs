@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Forecourt.Engine;
 using Forecourt.Game.Hub.Layout;
 using Forecourt.Packages;
@@ -15,17 +14,6 @@ public sealed class RoadLoopDriveTests : IDisposable
 {
     private const string ScriptPath = "scripts/road-loop-drive.input";
 
-    /// <summary>Walks to the Kestrel, buys it at its price and gets in, as a new player would.</summary>
-    private const string Approach = """
-        # Walk up to the Kestrel Nomad, buy it and get in.
-        at 0.5 key down W
-        at 1.6 key up W
-        at 1.7 look 330 90
-        at 2.2 key press E
-        at 2.7 click name BuyButton
-        at 3.2 key press E
-        """;
-
     private readonly TempDirectory _data = new();
 
     public void Dispose() => _data.Dispose();
@@ -34,20 +22,16 @@ public sealed class RoadLoopDriveTests : IDisposable
     public void A_driver_takes_a_bought_car_out_of_the_showroom_and_round_the_road_loop_without_getting_stuck()
     {
         using var s = GameplaySession.Start(_data, settle: false);
-        var script = new StringBuilder(Approach).AppendLine();
-        s.Replay(InputScript.Parse(Approach));
-        var car = s.Listing("Kestrel Nomad").GetComponent<VehicleController>()!;
-        Assert.True(car.canControl, "the approach did not end in the car");
-
-        var keys = new KeyRecorder(s.Host, script);
-        new Autopilot(keys, s.Host).Drive(car, Route(car.transform.position), Autopilot.Road);
+        var driver = new RecordingPlayer(s);
+        var car = driver.BuyAndGetIn("Kestrel Nomad");
+        driver.Drive(car, Route(car.transform.position), Autopilot.Road);
 
         // Set FORECOURT_RECORD_DRIVE to a path to write this drive as the committed script.
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_DRIVE") is { Length: > 0 } record)
         {
-            keys.ReleaseAll();
-            keys.Line(s.Game.Runtime.Time.unscaledTime + 1f, "key press F");
-            File.WriteAllText(record, script.ToString());
+            driver.Keys.ReleaseAll();
+            driver.Keys.Line(s.Game.Runtime.Time.unscaledTime + 1f, "key press F");
+            File.WriteAllText(record, driver.Script.ToString());
         }
     }
 
