@@ -1,38 +1,21 @@
-using Forecourt.Game.State;
 using Forecourt.Engine;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Garage;
 
 #pragma warning disable CS8981 // the scene knows the component by this name
-/// <summary>The wash bay's floor: notices a car driving in or out and tells the controller.</summary>
-public sealed class carwashh : Component
+/// <summary>The wash bay's floor: any car counts; the controller keeps the car after it leaves.</summary>
+public sealed class carwashh : BayZone<carwashh>
 {
-    public static carwashh? instance;
-
-    protected override void OnDestroy() => SceneInstance.Release(ref instance, this);
-
     public GameObject? storedcar;
-    /// <summary>Shown while the bay is empty.</summary>
-    public GameObject? confetti;
 
-    protected override void Start() => instance = this;
+    protected override GameObject? Stored { set => storedcar = value; }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override bool Serves(GameObject other) => other.GetComponent<VehicleController>() is not null;
+
+    protected override void Tell(GameController gc, GameObject car, bool inside)
     {
-        if (other.gameObject.GetComponent<VehicleController>() is null) return;
-        var gc = GameController.instance!;
-        gc.wash_on = true;
-        storedcar = other.gameObject;
-        gc.storedCar = other.gameObject;
-        confetti?.SetActive(false);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.gameObject.GetComponent<VehicleController>() is null) return;
-        GameController.instance!.wash_on = false;
-        confetti?.SetActive(true);
-        storedcar = null;
+        gc.wash_on = inside;
+        if (inside) gc.storedCar = car;
     }
 }

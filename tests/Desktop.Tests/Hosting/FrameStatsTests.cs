@@ -9,7 +9,8 @@ public sealed class FrameStatsTests
     {
         var stats = new FrameStats(8);
         foreach (double ms in new[] { 4.5, 12.25, 0.125 }) stats.Record(ms, 1, 2, 0);
-        string path = Path.Combine(Path.GetTempPath(), $"frames-{Guid.NewGuid():N}.txt");
+        using var folder = new TempDirectory();
+        string path = folder.File("frames.txt");
         var errors = new StringWriter();
         var culture = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
@@ -24,7 +25,6 @@ public sealed class FrameStatsTests
         finally
         {
             Thread.CurrentThread.CurrentCulture = culture;
-            File.Delete(path);
         }
     }
 }

@@ -7,12 +7,9 @@ namespace Forecourt.Game.Tests.Hub;
 /// <summary>The player's body keeps the eye out of the cars and the walls: walking into one and turning never puts the view inside it.</summary>
 public sealed class PlayerCameraTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void Walking_into_any_car_and_turning_keeps_the_cameras_near_plane_outside_every_car()

@@ -10,12 +10,9 @@ namespace Forecourt.Game.Tests.Hub;
 /// <summary>The world is closed: driving or walking straight out from the garage ends at a wall beyond the hills, on the ground.</summary>
 public sealed class WorldEdgeTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     /// <summary>Marks the listing bought, walks up to it and gets in with the prompt.</summary>
     internal static VehicleController GetIn(GameplaySession s, string listing)

@@ -7,12 +7,9 @@ namespace Forecourt.Game.Tests.Scenes;
 /// <summary>The container yard's lifts and gems in the whole gameplay scene.</summary>
 public sealed class ContainerYardTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_player_rides_a_lift_up_and_down_on_its_deck_and_collects_the_gem_over_its_top()

@@ -9,12 +9,9 @@ namespace Forecourt.Game.Tests.Scenes;
 public sealed class DaySleepTravelScriptTests : IDisposable
 {
     private const string ScriptPath = "scripts/day-sleep-travel.input";
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_script_plays_a_day_to_the_night_prompt_sleeps_travels_and_collects_a_gem()

@@ -9,7 +9,8 @@ public sealed class GamepadPlayTests
     [Fact]
     public void A_car_is_bought_driven_and_sold_with_the_gamepad_alone_and_the_prompts_show_its_buttons()
     {
-        using var s = GameplaySession.Start(GameplaySession.NewDataDirectory());
+        using var data = new TempDirectory();
+        using var s = GameplaySession.Start(data);
         var pad = s.Host.Input.Gamepad;
         pad.Connected = true;
         void Tap(GamepadButton b)

@@ -9,12 +9,9 @@ namespace Forecourt.Game.Tests.Scenes;
 
 public sealed class GameplaySceneTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_new_player_goes_from_the_splash_into_the_garage_and_sees_the_bonus_at_once()

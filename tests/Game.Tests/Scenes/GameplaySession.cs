@@ -19,9 +19,6 @@ internal sealed class GameplaySession : IDisposable
     public HeadlessHost Host => Game.Host;
     public GameController Controller => GameController.instance!;
 
-    public static string NewDataDirectory() =>
-        Path.Combine(Path.GetTempPath(), "forecourt-scene-test-" + Guid.NewGuid().ToString("N"));
-
     /// <summary>The menu's play button, then the loading screen's ten seconds.</summary>
     private static bool Play(GameHost game)
     {

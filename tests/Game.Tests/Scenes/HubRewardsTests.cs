@@ -9,12 +9,9 @@ namespace Forecourt.Game.Tests.Scenes;
 
 public sealed class HubRewardsTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_hub_opens_the_calendar_from_its_key_only_and_a_claim_there_shows_the_diamonds_beside_the_cash()

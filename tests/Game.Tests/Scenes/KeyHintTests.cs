@@ -8,7 +8,8 @@ public sealed class KeyHintTests
     [Fact]
     public void A_rebound_use_key_presses_the_prompt_and_every_hint_shows_it()
     {
-        using var s = GameplaySession.Start(GameplaySession.NewDataDirectory());
+        using var data = new TempDirectory();
+        using var s = GameplaySession.Start(data);
         var screen = SettingsScreen.Find();
         screen.Bind(GameActions.Use, KeyCode.G);
         screen.Bind(GameActions.GetOut, KeyCode.Q);

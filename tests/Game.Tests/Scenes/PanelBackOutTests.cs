@@ -9,12 +9,9 @@ namespace Forecourt.Game.Tests.Scenes;
 /// <summary>Every panel of the hub backs out on Esc and on the gamepad's east button, one step at a time, back to walking.</summary>
 public sealed class PanelBackOutTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData(false)]

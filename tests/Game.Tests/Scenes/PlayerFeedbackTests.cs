@@ -10,12 +10,9 @@ namespace Forecourt.Game.Tests.Scenes;
 /// <summary>What the player is told and shown on the gameplay screen: toasts for outcomes, fields that open empty, prompts that keep out of the way.</summary>
 public sealed class PlayerFeedbackTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private static string Toast(GameplaySession s) => s.Visible("Toast") ? s.Host.ReadLabel("ToastText") : "";
 

@@ -8,12 +8,9 @@ namespace Forecourt.Game.Tests.Scenes;
 /// <summary>Travelling from the boards and sleeping in the office bed, in the whole gameplay scene.</summary>
 public sealed class TravelAndSleepTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("TravelOffice", "Arrival_Office")]

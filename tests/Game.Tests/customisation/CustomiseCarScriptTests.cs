@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
 using Forecourt.Engine;
 using Forecourt.Game.Customisation;
 using Forecourt.Game.Tests.Scenes;
@@ -18,18 +15,6 @@ namespace Forecourt.Game.Tests.Customisation;
 public sealed class CustomiseCarScriptTests : IDisposable
 {
     private const string ScriptPath = "scripts/customise-car.input";
-    private const float DegreesPerPixel = 0.15f;
-
-    private const string Approach = """
-        # Walk up to the Vance Cityvan, buy it and get in.
-        at 0.5 key down W
-        at 1.6 key up W
-        at 1.7 look -330 90
-        at 2.2 key press E
-        at 2.7 click name BuyButton
-        at 3.2 key press E
-        """;
-
     /// <summary>In the garage: turn the car, then a tyre, a rim, a vinyl and a plate bought and fitted, a spoiler bought; all of it within what the van leaves of a new wallet.</summary>
     private static readonly string[] Garage =
     [
@@ -43,36 +28,30 @@ public sealed class CustomiseCarScriptTests : IDisposable
         "click name CustomizationBackButton", "wait 1.5", "click name LeaveGarageButton", "wait 0.5",
     ];
 
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_pilot_drives_a_bought_car_into_the_bay_and_opens_the_garage_on_it()
     {
         using var s = GameplaySession.Start(_data, settle: false);
-        var script = new StringBuilder(Approach).AppendLine();
-        s.Replay(InputScript.Parse(Approach));
-        var car = s.Listing("Vance Cityvan").GetComponent<VehicleController>()!;
-        Assert.True(car.canControl, "the approach did not end in the car");
-
-        var pilot = new Pilot(s, script);
-        pilot.Drive(car, [new(car.transform.position.X, 0, 16f), new(27f, 0, 14f), new(27f, 0, -21f), new(4f, 0, -22f), new(-1f, 0, -27f), new(-1f, 0, -37.5f)]);
+        var pilot = new RecordingPlayer(s);
+        var car = pilot.BuyAndGetIn("Vance Cityvan");
+        pilot.Drive(car, [new(car.transform.position.X, 0, 16f), new(27f, 0, 14f), new(27f, 0, -21f), new(4f, 0, -22f), new(-1f, 0, -27f), new(-1f, 0, -37.5f)], Autopilot.Lot, parkWithin: 0.6f);
         Assert.True(Customization_Trigger.instance!.storedcar == car.gameObject, "the car did not end in the bay");
-        pilot.Key(KeyCode.F);
+        pilot.Press(KeyCode.F);
         pilot.WalkTo(s.Named("CustomisationBay_Service"));
-        pilot.Key(KeyCode.E);
+        pilot.Press(KeyCode.E);
         Assert.True(s.Controller.repairpanel!.activeSelf, "the repair prompt did not open the garage");
         Assert.True(s.Controller.storedCar == car.gameObject);
 
         // Set FORECOURT_RECORD_CUSTOMISE to a path to write this run, with the garage steps, as the committed script.
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_CUSTOMISE") is { Length: > 0 } record)
         {
-            script.AppendLine("# In the garage.");
-            new KeyRecorder(s.Host, script).Line(s.Game.Runtime.Time.unscaledTime + 0.5f, "wait 0.5");
+            var script = pilot.Script;
+            pilot.Note("In the garage.");
+            pilot.Keys.Line(s.Game.Runtime.Time.unscaledTime + 0.5f, "wait 0.5");
             foreach (var step in Garage) script.AppendLine(step);
             script.AppendLine("quit");
             File.WriteAllText(record, script.ToString());
@@ -108,87 +87,5 @@ public sealed class CustomiseCarScriptTests : IDisposable
         Assert.Equal(2, assets.Rim);
         Assert.Equal("Vinyl_Flames", assets.Vinyl);
         Assert.Equal(3, assets.Plate);
-    }
-
-    /// <summary>Drives and walks with the player's keys and mouse, writing each input as a script step.</summary>
-    private sealed class Pilot(GameplaySession s, StringBuilder script)
-    {
-        private readonly KeyRecorder _keys = new(s.Host, script);
-
-        public void Drive(VehicleController car, List<Vector3> route)
-        {
-            int next = 0;
-            float stalled = 0f;
-            for (int frame = 0; frame < 60 * 120 && next < route.Count; frame++)
-            {
-                var to = route[next] - car.transform.position;
-                to.Y = 0;
-                bool last = next == route.Count - 1;
-                if (to.Length() < (last ? 0.6f : 4f)) { next++; continue; }
-                float angle = Angle(car.transform.forward, to);
-                float wanted = last ? MathF.Min(4f, 0.8f + to.Length() * 0.6f) : MathF.Abs(angle) < 12f ? 8f : 4f;
-                _keys.Hold(KeyCode.A, angle > 3f);
-                _keys.Hold(KeyCode.D, angle < -3f);
-                _keys.Hold(KeyCode.W, car.speed < wanted);
-                _keys.Hold(KeyCode.S, car.speed > wanted + 1.5f);
-                s.Host.Step();
-                stalled = MathF.Abs(car.speed) < 0.3f ? stalled + s.Host.FrameTime : 0f;
-                Assert.True(stalled < 3f, $"stuck at {car.transform.position} heading for {route[next]}");
-            }
-            Assert.Equal(route.Count, next);
-            _keys.ReleaseAll();
-            _keys.Hold(KeyCode.Space, true);
-            s.Host.RunUntil(() => MathF.Abs(car.speed) < 0.05f, 600);
-            _keys.Hold(KeyCode.Space, false);
-        }
-
-        public void WalkTo(GameObject target)
-        {
-            var player = s.Controller.player!.transform;
-            var goal = target.GetComponent<Collider>()!.bounds.center;
-            for (int frame = 0; frame < 60 * 20; frame++)
-            {
-                var to = goal - player.position;
-                to.Y = 0;
-                if (to.Length() < 2.3f) break;
-                float angle = Angle(player.forward, to);
-                if (MathF.Abs(angle) > 4f)
-                {
-                    _keys.Hold(KeyCode.W, false);
-                    Look(-angle / DegreesPerPixel, 0);
-                    continue;
-                }
-                _keys.Hold(KeyCode.W, true);
-                s.Host.Step();
-            }
-            _keys.Hold(KeyCode.W, false);
-            s.Host.Step(10);
-            var eye = s.Controller.playerCamera!.transform;
-            var at = goal - eye.position;
-            float pitchWanted = MathF.Atan2(at.Y, new Vector2(at.X, at.Z).Length()) * Mathf.Rad2Deg;
-            float pitchNow = MathF.Asin(Math.Clamp(eye.forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
-            Look(-Angle(player.forward, at with { Y = 0 }) / DegreesPerPixel, -(pitchWanted - pitchNow) / DegreesPerPixel);
-            s.Host.Step(5);
-        }
-
-        public void Key(KeyCode key)
-        {
-            _keys.Line($"key press {key}");
-            s.Host.PressKey(key);
-            s.Host.Step(20);
-        }
-
-        private void Look(float dx, float dy)
-        {
-            int x = (int)MathF.Round(dx), y = (int)MathF.Round(dy);
-            _keys.Line($"look {x} {y}");
-            s.Host.Look(new Vector2(x, y));
-        }
-
-        private static float Angle(Vector3 forward, Vector3 to)
-        {
-            forward.Y = 0;
-            return MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * Mathf.Rad2Deg;
-        }
     }
 }

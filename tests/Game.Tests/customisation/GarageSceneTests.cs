@@ -10,12 +10,9 @@ namespace Forecourt.Game.Tests.Customisation;
 /// <summary>The garage in the real gameplay scene: the bay, the repair prompt, and parts that stay on the cars.</summary>
 public sealed class GarageSceneTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private static VehicleProprties Car(GameplaySession s, string listing) => s.Listing(listing).GetComponent<VehicleProprties>()!;
 

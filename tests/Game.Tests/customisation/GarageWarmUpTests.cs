@@ -12,12 +12,9 @@ namespace Forecourt.Game.Tests.Customisation;
 /// </summary>
 public sealed class GarageWarmUpTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     /// <summary>Writes down, late in every frame (after the routines, before drawing), the renderers under an object of that name.</summary>
     private sealed class Probe : Component

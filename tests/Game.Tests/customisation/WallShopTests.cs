@@ -8,12 +8,9 @@ namespace Forecourt.Game.Tests.Customisation;
 /// <summary>The wall-texture shop: previews, purchases that land with their payment, and what the data file holds.</summary>
 public sealed class WallShopTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "forecourt-walls-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private sealed class Shop
     {

@@ -8,12 +8,9 @@ namespace Forecourt.Game.Tests.Daytime;
 
 public sealed class DayCountTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void Passing_midnight_or_sleeping_before_it_starts_a_new_day_once_and_the_count_outlives_the_run()
@@ -82,7 +79,6 @@ public sealed class DayCountTests : IDisposable
     public void Books_from_before_the_day_count_load_and_their_days_go_on_in_order()
     {
         // Written by an earlier version, which numbered days by the calendar.
-        Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, DealerBooks.FileName), """
             { "lines": [
               { "day": 1, "date": "2026-03-02T10:00:00", "car": "Old Van", "kind": "purchase", "price": 5000, "profit": 0, "cashAfter": 45000 },

@@ -8,12 +8,9 @@ namespace Forecourt.Game.Tests.Daytime;
 
 public sealed class PauseMenuTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_settings_opened_from_the_pause_menu_stay_open_while_their_tabs_are_clicked()

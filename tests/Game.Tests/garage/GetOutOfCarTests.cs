@@ -16,12 +16,9 @@ public sealed class GetOutOfCarTests : IDisposable
 {
     private const float CarWidth = 1.8f, CarLength = 4.4f, CarHeight = 1.4f;
 
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     /// <summary>Walls that can stand round the car (which faces -Z, so its left is -X), each touching its body.</summary>
     [Flags]

@@ -10,12 +10,9 @@ namespace Forecourt.Game.Tests.Garage;
 /// <summary>The paint booth and the wash bay in the whole scene: bays that notice cars, prices, timers and the car each acts on.</summary>
 public sealed class WorkshopServicesTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     private static GameObject Car(GameplaySession s, string listing) => s.Listing(listing).gameObject;
 
@@ -68,6 +65,30 @@ public sealed class WorkshopServicesTests : IDisposable
         s.Controller.player!.transform.position = s.Named("PaintBooth_CarSpot").transform.position;
         s.Host.Step(3);
         Assert.False(s.Controller.paint_on);
+    }
+
+    [Fact]
+    public void The_wash_bay_notices_a_car_coming_and_going_ignores_the_player_and_leaves_the_car_with_the_controller()
+    {
+        using var s = GameplaySession.Start(_data);
+        var car = Car(s, "Halden Sprint");
+        Assert.True(s.Visible("WashBay_EmptyMarker"));
+
+        s.Controller.player!.transform.position = s.Named("WashBay_CarSpot").transform.position;
+        s.Host.Step(3);
+        Assert.False(s.Controller.wash_on);
+
+        PutInBay(s, car, "WashBay");
+        Assert.True(s.Controller.wash_on);
+        Assert.Same(car, carwashh.instance!.storedcar);
+        Assert.Same(car, s.Controller.storedCar);
+        Assert.False(s.Visible("WashBay_EmptyMarker"));
+
+        TakeOut(s, car);
+        Assert.False(s.Controller.wash_on);
+        Assert.Null(carwashh.instance!.storedcar);
+        Assert.Same(car, s.Controller.storedCar);
+        Assert.True(s.Visible("WashBay_EmptyMarker"));
     }
 
     [Fact]

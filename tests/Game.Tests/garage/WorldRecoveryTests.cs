@@ -10,12 +10,9 @@ namespace Forecourt.Game.Tests.Garage;
 /// <summary>A car or the player that has left the world (below the ground, or past its walls) is brought back to its spawn point, at rest.</summary>
 public sealed class WorldRecoveryTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     public static TheoryData<float, float, float> LostPlaces => new()
     {

@@ -19,7 +19,7 @@ public sealed class SettingsTests
     [Fact]
     public void Settings_and_keys_survive_a_restart_and_are_applied_at_once()
     {
-        string dir = Scenes.GameplaySession.NewDataDirectory();
+        using var dir = new TempDirectory();
         using (var game = new GameHost(dir))
         {
             var screen = Screen(game);
@@ -138,7 +138,7 @@ public sealed class SettingsTests
     [Fact]
     public void Mouse_buttons_are_captured_as_keys_clash_like_keys_and_survive_a_restart_but_the_left_one_never_goes_to_a_menu_action()
     {
-        string dir = Scenes.GameplaySession.NewDataDirectory();
+        using var dir = new TempDirectory();
         using (var game = new GameHost(dir))
         {
             var screen = Screen(game);

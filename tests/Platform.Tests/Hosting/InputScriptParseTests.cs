@@ -90,14 +90,11 @@ public sealed class InputScriptParseTests
     [Fact]
     public void Load_names_the_file_in_its_messages()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"script-{Guid.NewGuid():N}.txt");
+        using var folder = new TempDirectory();
+        string path = folder.File("script.input");
         File.WriteAllText(path, "quit\r\nkey down\r\n");
-        try
-        {
-            var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
-            Assert.Equal($"{path}:2: A key name is missing.", e.Message);
-        }
-        finally { File.Delete(path); }
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.Equal($"{path}:2: A key name is missing.", e.Message);
     }
 
     [Fact]

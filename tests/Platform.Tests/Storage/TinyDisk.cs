@@ -8,21 +8,22 @@ namespace Forecourt.Platform.Tests.Storage;
 /// </summary>
 internal sealed class TinyDisk : IDisposable
 {
-    private TinyDisk(string path) => Path = path;
+    private readonly TempDirectory _mountPoint;
 
-    public string Path { get; }
+    private TinyDisk(TempDirectory mountPoint) => _mountPoint = mountPoint;
+
+    public string Path => _mountPoint.Path;
 
     public static TinyDisk Mount(string options = "size=256k")
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "a tmpfs needs Linux");
-        string path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "forecourt-disk-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        if (!Mount("mount", "-t", "tmpfs", "-o", options, "tmpfs", path))
+        var mountPoint = new TempDirectory();
+        if (!Mount("mount", "-t", "tmpfs", "-o", options, "tmpfs", mountPoint.Path))
         {
-            Directory.Delete(path);
+            mountPoint.Dispose();
             Skip.If(true, "mounting a tmpfs is not allowed here (needs root)");
         }
-        return new TinyDisk(path);
+        return new TinyDisk(mountPoint);
     }
 
     /// <summary>Fills the disk up with one file, so every later write fails for want of space.</summary>
@@ -44,8 +45,7 @@ internal sealed class TinyDisk : IDisposable
     public void Dispose()
     {
         Mount("umount", Path);
-        try { Directory.Delete(Path); }
-        catch (IOException) { }
+        _mountPoint.Dispose();
     }
 
     private static bool Mount(string command, params string[] args)

@@ -1,6 +1,9 @@
-namespace Forecourt.Platform.Tests.Storage;
+namespace Forecourt.Tests;
 
-/// <summary>A fresh directory for one test, removed afterwards.</summary>
+/// <summary>
+/// A fresh folder under the system's temp folder for one test, removed with what it holds afterwards.
+/// It stands for its path wherever a path is asked for.
+/// </summary>
 internal sealed class TempDirectory : IDisposable
 {
     public TempDirectory()
@@ -12,6 +15,10 @@ internal sealed class TempDirectory : IDisposable
     public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public static implicit operator string(TempDirectory directory) => directory.Path;
+
+    public override string ToString() => Path;
 
     public void Dispose()
     {
