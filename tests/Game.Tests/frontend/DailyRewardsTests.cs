@@ -81,33 +81,32 @@ public sealed class DailyRewardsTests
     }
 
     [Fact]
-    public void A_closed_calendar_stays_closed_until_the_next_reward_is_due()
+    public void A_calendar_closed_unclaimed_opens_again_at_the_next_check_and_a_claimed_one_waits_for_the_next_day()
     {
         var (game, rewards, clock) = Calendar(FourDays);
         using var _ = game;
         var panel = rewards.rewardsCanvas!;
         Assert.True(panel.activeSelf);
 
-        rewards.CloseDailyRewards();
-        game.Host.StepSeconds(7f);
-        Assert.False(panel.activeSelf);
-        Assert.True(rewards.isRewardReady);
-        Assert.True(rewards.rewardsButton[0].interactable);
+        // Closed without claiming, it is back by the next check, every time.
+        for (int i = 0; i < 3; i++)
+        {
+            rewards.CloseDailyRewards();
+            Assert.False(panel.activeSelf);
+            game.Host.StepSeconds(rewards.checkForRewardDelay + 0.1f);
+            Assert.True(panel.activeSelf, $"closed {i + 1} times, it did not come back");
+        }
+        Assert.True(rewards.isRewardReady && rewards.rewardsButton[0].interactable);
 
-        // Opened by hand it still claims; the next day opens the panel by itself once more.
-        rewards.OpenDailyRewards();
+        // Claimed and closed, it stays closed until the next day is due, then opens by itself.
         rewards.ClaimReward();
         rewards.CloseDailyRewards();
         clock.Now = Start.AddHours(22);
-        game.Host.StepSeconds(2.1f);
+        game.Host.StepSeconds(7f);
         Assert.False(panel.activeSelf);
         clock.Now = Start.AddHours(23);
         game.Host.StepSeconds(2.1f);
         Assert.True(panel.activeSelf);
-
-        rewards.CloseDailyRewards();
-        game.Host.StepSeconds(7f);
-        Assert.False(panel.activeSelf);
     }
 
     [Theory]
