@@ -109,6 +109,30 @@ public sealed class DailyRewardsTests
         Assert.True(panel.activeSelf);
     }
 
+    [Fact]
+    public void Day_buttons_on_a_panel_open_from_the_start_show_their_icons_even_when_they_wake_before_the_controller()
+    {
+        using var game = new GameHost();
+        Sprite cash = new(new Texture2D(1, 1), "cash"), diamond = new(new Texture2D(1, 1), "diamond");
+        ZR_DailyRewardButton[] days = [];
+        game.Host.Build(() =>
+        {
+            var panel = new GameObject("Panel");
+            days = [.. new[] { ZR_DailyRewardButton._Reward.Cash, ZR_DailyRewardButton._Reward.Diamond }.Select((kind, i) =>
+            {
+                var day = new GameObject("Day" + i, panel.transform).AddComponent<ZR_DailyRewardButton>();
+                day._reward = kind;
+                day.rewardIcon = new GameObject("Icon" + i, day.transform).AddComponent<Image>();
+                return day;
+            })];
+            var rewards = new GameObject("Rewards").AddComponent<ZR_DailyRewards>();
+            (rewards.iconCashSprite, rewards.iconDiamondSprite, rewards.rewardsCanvas) = (cash, diamond, panel);
+            rewards.rewardsButton = [.. days.Select(d => d.gameObject.AddComponent<Button>())];
+        });
+        game.Host.Step();
+        Assert.Equal([cash, diamond], days.Select(d => d.rewardIcon!.sprite));
+    }
+
     [Theory]
     [InlineData(22.0, false)]
     [InlineData(22.99, false)]
