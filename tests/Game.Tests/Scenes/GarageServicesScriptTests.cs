@@ -114,7 +114,10 @@ public sealed class GarageServicesScriptTests : IDisposable
 
         // Set FORECOURT_RECORD_SERVICES to a path to write this as the committed script.
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_SERVICES") is { Length: > 0 } record)
+        {
+            p.Quit();
             File.WriteAllText(record, p.Script.ToString());
+        }
     }
 
     [Fact]
@@ -158,6 +161,9 @@ public sealed class GarageServicesScriptTests : IDisposable
         }
 
         public void Note(string comment) => Script.AppendLine("# " + comment);
+
+        /// <summary>Writes down the step that ends the run in the window.</summary>
+        public void Quit() => _keys.Line("quit");
 
         public void Wait(float seconds)
         {

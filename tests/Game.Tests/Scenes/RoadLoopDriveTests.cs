@@ -73,6 +73,7 @@ public sealed class RoadLoopDriveTests : IDisposable
         {
             keys.ReleaseAll();
             keys.Line(s.Game.Runtime.Time.unscaledTime + 1f, "key press F");
+            keys.Line(s.Game.Runtime.Time.unscaledTime + 2f, "quit");
             File.WriteAllText(record, script.ToString());
         }
     }
