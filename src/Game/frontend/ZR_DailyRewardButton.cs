@@ -23,8 +23,11 @@ public sealed class ZR_DailyRewardButton : Component
     public Color normalTint = Color.white;
     public Color disabledTint = new(1f, 1f, 1f, 0.35f);
 
-    // Awake, not Start: a panel opened mid-frame is drawn that frame, before its Start runs.
+    // Filled at Start, when the whole scene is awake: built with a panel open from the start, a day
+    // may wake before the controller that holds the icons. Filled at wake too, for a panel opened
+    // mid-frame, which is drawn that frame before its Start runs.
     protected override void Awake() => UpdateButtonUI();
+    protected override void Start() => UpdateButtonUI();
 
     public void UpdateButtonUI()
     {

@@ -6,8 +6,9 @@ namespace Forecourt.Game.Frontend;
 
 /// <summary>
 /// The seven-day reward calendar: one day due at a time, claimable once <see cref="nextRewardDelay"/>
-/// hours have passed since the last claim (or at once if nothing was ever claimed). The panel opens
-/// by itself when a reward is found waiting; otherwise a countdown shows the time to the next one.
+/// hours have passed since the last claim (or at once if nothing was ever claimed). While a reward
+/// waits, every check opens the panel (closed unclaimed, it comes back at the next one, as long as
+/// this object is active); otherwise a countdown shows the time to the next reward.
 /// </summary>
 public sealed class ZR_DailyRewards : Component
 {
@@ -40,10 +41,6 @@ public sealed class ZR_DailyRewards : Component
     private DateTime Now => clock.GetLocalNow().DateTime;
 
     private bool _started;
-
-    // The panel has opened by itself for the reward now waiting. Reopening it at every check would
-    // leave a player who closed it no use of the screen beneath; the next reward opens it again.
-    private bool _offered;
 
     protected override void OnEnable()
     {
@@ -145,15 +142,12 @@ public sealed class ZR_DailyRewards : Component
         UpdateRewardUI();
         remainingTimeObject?.SetActive(false);
         claimButton?.SetActive(true);
-        if (_offered) return;
-        _offered = true;
         OpenDailyRewards();
     }
 
     public void DeactivateReward()
     {
         isRewardReady = false;
-        _offered = false;
         UpdateRewardUI();
         remainingTimeObject?.SetActive(true);
         claimButton?.SetActive(false);

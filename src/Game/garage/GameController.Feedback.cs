@@ -4,7 +4,10 @@ namespace Forecourt.Game.Garage;
 
 public sealed partial class GameController
 {
-    /// <summary>The toast over every panel: a word for each outcome of buying and selling.</summary>
+    /// <summary>
+    /// The toast over every panel: a word for each outcome of buying and selling, and for whatever
+    /// else a panel answers with. The notification line is the on-foot screen's, under the panels.
+    /// </summary>
     public Toast? toast;
 
     private void Say(string text) => toast?.Show(text);

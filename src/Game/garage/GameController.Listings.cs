@@ -76,12 +76,15 @@ public sealed partial class GameController
         if (!landed) ReportUnsaved("The purchase");
     }
 
-    /// <summary>A purchase or sale that the files could not take was undone in memory too; the player is told.</summary>
+    /// <summary>
+    /// A purchase or sale that the files could not take was undone in memory too; the player is told
+    /// on the toast, as of every other outcome of a deal, over the panel it was made from.
+    /// </summary>
     private void ReportUnsaved(string what)
     {
         carData?.UpdateCarNamesUI();
         RefreshCash();
-        ShowNotification(what + " could not be saved, so it did not happen. Check the disk and try again.");
+        Say(what + " could not be saved, so it did not happen. Check the disk and try again.");
     }
 
     public void RefuseBTn()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Settings;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Garage;
@@ -33,6 +34,8 @@ public sealed class GetOutOfCar : Component
             player.GetComponent<FirstPersonCharacter>()?.ResetMotion();
         }
         if (player.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+        // Back on foot with the walking settings as they stand now, whatever changed on the way.
+        SettingsScreen.Find().ApplyToScene();
         carCamera?.SetActive(false);
         playerCamera?.SetActive(true);
         playerCanvas?.SetActive(true);

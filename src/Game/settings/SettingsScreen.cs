@@ -109,7 +109,7 @@ public sealed class SettingsScreen : Component
     public void StepStoredVolume(string key, int step)
     {
         PlayerPrefs.SetFloat(key, StepVolume(PlayerPrefs.GetFloat(key), step));
-        GameObject.FindWithTag("Player")?.GetComponent<GameController>()?.SoundCheck();
+        GameController.instance?.SoundCheck();
         Refresh();
     }
 

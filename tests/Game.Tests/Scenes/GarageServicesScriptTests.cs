@@ -95,7 +95,10 @@ public sealed class GarageServicesScriptTests : IDisposable
 
         // Set FORECOURT_RECORD_SERVICES to a path to write this as the committed script.
         if (Environment.GetEnvironmentVariable("FORECOURT_RECORD_SERVICES") is { Length: > 0 } record)
+        {
+            p.Quit();
             File.WriteAllText(record, p.Script.ToString());
+        }
     }
 
     [Fact]

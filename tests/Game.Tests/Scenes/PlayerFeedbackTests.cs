@@ -110,6 +110,50 @@ public sealed class PlayerFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void A_sale_the_disk_refuses_is_told_over_the_your_cars_panel_it_was_made_from()
+    {
+        using var s = GameplaySession.Start(_data);
+        OpenDetails(s, s.Listing("Corvan Estate"));
+        s.Host.Click("BuyButton");
+        s.LookAt(s.Named("Computer"));
+        s.Host.PressKey(KeyCode.E);
+        s.Host.Click("PurchasedCarsButton");
+        // A folder where the save's next version is written: the disk refuses the sale.
+        Directory.CreateDirectory(Path.Combine(_data, "SavedGame.json.tmp", "held"));
+        s.Host.Click("SellButton0");
+        s.Host.Click("AskingPriceField");
+        s.Host.Type("12000");
+        s.Host.Click("ConfirmSaleButton");
+
+        var panel = s.Named("PurchasedCarsPanel");
+        Assert.True(panel.activeInHierarchy);
+        var message = s.Game.Runtime.AllObjects.Select(o => o.GetComponent<Text>())
+            .Single(t => t is { gameObject.activeInHierarchy: true } && t.text.StartsWith("The sale could not be saved", StringComparison.Ordinal))!;
+        Assert.True(DrawnOver(s, message.gameObject, panel), $"'{message.gameObject.name}' is drawn under the panel");
+    }
+
+    /// <summary>Whether <paramref name="top"/> is drawn after the whole of <paramref name="panel"/>: canvases in their order, each depth first.</summary>
+    private static bool DrawnOver(GameplaySession s, GameObject top, GameObject panel)
+    {
+        var drawn = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            drawn.Add(t.gameObject);
+            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i));
+        }
+        foreach (var canvas in s.Game.Runtime.Ui.Canvases) Walk(canvas.transform);
+        int panelEnds = drawn.FindLastIndex(o => Within(o.transform, panel.transform));
+        return drawn.IndexOf(top) > panelEnds;
+    }
+
+    private static bool Within(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    [Fact]
     public void The_toast_after_a_sale_leaves_the_books_title_readable_and_the_books_keep_within_their_card()
     {
         using var s = GameplaySession.Start(_data);

@@ -55,6 +55,9 @@ internal sealed class RecordingPlayer(GameplaySession s)
 
     public void Note(string comment) => Script.AppendLine("# " + comment);
 
+    /// <summary>Writes down the step that ends the run in the window.</summary>
+    public void Quit() => Keys.Line("quit");
+
     public void Wait(float seconds)
     {
         float until = Now + seconds;

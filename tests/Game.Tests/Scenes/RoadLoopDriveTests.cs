@@ -31,6 +31,7 @@ public sealed class RoadLoopDriveTests : IDisposable
         {
             driver.Keys.ReleaseAll();
             driver.Keys.Line(s.Game.Runtime.Time.unscaledTime + 1f, "key press F");
+            driver.Keys.Line(s.Game.Runtime.Time.unscaledTime + 2f, "quit");
             File.WriteAllText(record, driver.Script.ToString());
         }
     }

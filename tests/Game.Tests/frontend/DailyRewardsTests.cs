@@ -81,33 +81,56 @@ public sealed class DailyRewardsTests
     }
 
     [Fact]
-    public void A_closed_calendar_stays_closed_until_the_next_reward_is_due()
+    public void A_calendar_closed_unclaimed_opens_again_at_the_next_check_and_a_claimed_one_waits_for_the_next_day()
     {
         var (game, rewards, clock) = Calendar(FourDays);
         using var _ = game;
         var panel = rewards.rewardsCanvas!;
         Assert.True(panel.activeSelf);
 
-        rewards.CloseDailyRewards();
-        game.Host.StepSeconds(7f);
-        Assert.False(panel.activeSelf);
-        Assert.True(rewards.isRewardReady);
-        Assert.True(rewards.rewardsButton[0].interactable);
+        // Closed without claiming, it is back by the next check, every time.
+        for (int i = 0; i < 3; i++)
+        {
+            rewards.CloseDailyRewards();
+            Assert.False(panel.activeSelf);
+            game.Host.StepSeconds(rewards.checkForRewardDelay + 0.1f);
+            Assert.True(panel.activeSelf, $"closed {i + 1} times, it did not come back");
+        }
+        Assert.True(rewards.isRewardReady && rewards.rewardsButton[0].interactable);
 
-        // Opened by hand it still claims; the next day opens the panel by itself once more.
-        rewards.OpenDailyRewards();
+        // Claimed and closed, it stays closed until the next day is due, then opens by itself.
         rewards.ClaimReward();
         rewards.CloseDailyRewards();
         clock.Now = Start.AddHours(22);
-        game.Host.StepSeconds(2.1f);
+        game.Host.StepSeconds(7f);
         Assert.False(panel.activeSelf);
         clock.Now = Start.AddHours(23);
         game.Host.StepSeconds(2.1f);
         Assert.True(panel.activeSelf);
+    }
 
-        rewards.CloseDailyRewards();
-        game.Host.StepSeconds(7f);
-        Assert.False(panel.activeSelf);
+    [Fact]
+    public void Day_buttons_on_a_panel_open_from_the_start_show_their_icons_even_when_they_wake_before_the_controller()
+    {
+        using var game = new GameHost();
+        Sprite cash = new(new Texture2D(1, 1), "cash"), diamond = new(new Texture2D(1, 1), "diamond");
+        ZR_DailyRewardButton[] days = [];
+        game.Host.Build(() =>
+        {
+            var panel = new GameObject("Panel");
+            days = [.. new[] { ZR_DailyRewardButton._Reward.Cash, ZR_DailyRewardButton._Reward.Diamond }.Select((kind, i) =>
+            {
+                var day = new GameObject("Day" + i, panel.transform).AddComponent<ZR_DailyRewardButton>();
+                day._reward = kind;
+                day.rewardIcon = new GameObject("Icon" + i, day.transform).AddComponent<Image>();
+                return day;
+            })];
+            var rewards = new GameObject("Rewards").AddComponent<ZR_DailyRewards>();
+            (rewards.iconCashSprite, rewards.iconDiamondSprite, rewards.rewardsCanvas) = (cash, diamond, panel);
+            rewards.rewardsButton = [.. days.Select(d => d.gameObject.AddComponent<Button>())];
+        });
+        game.Host.Step();
+        Assert.Equal([cash, diamond], days.Select(d => d.rewardIcon!.sprite));
     }
 
     [Theory]

@@ -58,19 +58,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void A_reward_calendar_closed_in_the_menu_stays_closed_until_the_menu_is_entered_again()
+    public void A_reward_calendar_closed_unclaimed_in_the_menu_comes_back_at_the_next_check_and_a_claimed_one_stays_closed()
     {
         using var game = Menu();
         var host = game.Host;
+        host.Click("CloseRewardsButton");
+        Assert.Null(host.Find("DailyRewardsPanel"));
+        host.StepSeconds(2.1f);
+        Assert.NotNull(host.Find("DailyRewardsPanel"));
+
+        host.Click("ClaimRewardButton");
         host.Click("CloseRewardsButton");
         host.StepSeconds(7f);
         Assert.Null(host.Find("DailyRewardsPanel"));
         host.Click("SettingsButton");
         Assert.True(MainMenu.instance!.settingPanel!.activeSelf);
-
-        host.Load(MenuScene.SceneName);
-        host.Step();
-        Assert.NotNull(host.Find("DailyRewardsPanel"));
     }
 
     [Fact]
@@ -79,6 +81,7 @@ public sealed class MainMenuTests
         using var game = Menu();
         var host = game.Host;
         bool Shown(string name) => host.Find(name) is not null;
+        host.Click("ClaimRewardButton");
         host.Click("CloseRewardsButton");
         Assert.True(host.RunUntil(() => Shown(BannerView.ObjectName), maxFrames: 300));
 

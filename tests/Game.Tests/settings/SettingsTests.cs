@@ -43,6 +43,32 @@ public sealed class SettingsTests
         }
     }
 
+    [Fact]
+    public void Settings_changed_while_driving_reach_the_player_on_foot_and_the_garage_audio()
+    {
+        using var dir = new TempDirectory();
+        using var s = Scenes.GameplaySession.Start(dir);
+        var character = s.Controller.player!.GetComponent<Packages.FirstPersonCharacter>()!;
+        var eye = character.playerCamera!;
+        Tests.Hub.WorldEdgeTests.GetIn(s, "Kestrel Nomad");
+
+        var screen = SettingsScreen.Find();
+        screen.StepSensitivity(3);
+        screen.Change(p => p.InvertLook = true);
+        screen.StepFov(2);
+        PlayerPrefs.SetFloat(PrefKeys.MusicVolume, 0.5f);
+        screen.StepStoredVolume(PrefKeys.MusicVolume, 2);
+        Assert.Equal(0.7f, s.Controller.BackGroundAudio!.volume, 3);
+
+        var changed = (screen.settings.MouseSensitivity, true, screen.settings.WalkingFov);
+        Assert.NotEqual(new PlayerSettings().WalkingFov, changed.WalkingFov);
+        // Already on the seated rig, and still there once on foot.
+        Assert.Equal(changed, (character.mouseSensitivity, character.invertLook, eye.fieldOfView));
+        s.Host.PressKey(KeyCode.F);
+        Assert.True(s.Controller.player!.activeSelf, "the player did not get out");
+        Assert.Equal(changed, (character.mouseSensitivity, character.invertLook, eye.fieldOfView));
+    }
+
     public static TheoryData<string, Action> Damaged => new()
     {
         { SettingsKeys.WindowWidth, () => PlayerPrefs.SetInt(SettingsKeys.WindowWidth, 50) },

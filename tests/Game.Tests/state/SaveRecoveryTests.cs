@@ -1,4 +1,5 @@
 using Forecourt.Engine;
+using Forecourt.Game.Scenes.Ui;
 using Forecourt.Game.State;
 using Forecourt.Game.Tests.Garage;
 
@@ -134,8 +135,8 @@ public sealed class SaveRecoveryTests
     {
         using var game = new GameHost();
         var f = GarageFixture.Build(game, 50000, ("Corvan Estate", 9000));
-        var note = new GameObject("Notification").AddComponent<Text>();
-        f.Controller.notification = note;
+        var toast = PersistentCanvas.Toast();
+        f.Controller.toast = toast;
         game.Host.Step();
         Directory.CreateDirectory(game.SavePath + ".tmp");
 
@@ -145,8 +146,8 @@ public sealed class SaveRecoveryTests
         Assert.Equal(50000, f.Cash);
         Assert.Empty(f.Owned);
         Assert.False(PlayerPrefs.HasKey("Corvan Estate"));
-        Assert.StartsWith("The purchase could not be saved", note.text);
-        Assert.True(note.gameObject.activeSelf);
+        Assert.StartsWith("The purchase could not be saved", toast.label!.text);
+        Assert.True(toast.gameObject.activeSelf);
         var onDisk = new PreferenceStore(Path.Combine(game.DataPath, "prefs.json"), new MemoryLogSink());
         Assert.Equal(50000, onDisk.GetInt("cash"));
         Assert.False(onDisk.HasKey("Corvan Estate"));
