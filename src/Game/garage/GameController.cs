@@ -78,6 +78,11 @@ public sealed partial class GameController : Component
 
     private int _shownCash = int.MinValue;
 
+    public GameController() => Interactions = new InteractionTable(this);
+
+    /// <summary>The look-at rows: what the probe looks for, and the prompts it shows and hides.</summary>
+    public InteractionTable Interactions { get; }
+
     protected override void Start()
     {
         SoundCheck();
@@ -98,22 +103,15 @@ public sealed partial class GameController : Component
         }
         RefreshCash();
 
-        Hide(doorBtn);
-        Hide(trashBtn);
+        foreach (var row in Interactions)
+            if (row.HiddenAtStart) Hide(row.Prompt);
         playerCanvas?.SetActive(true);
-        Hide(showCarDetailBtn);
         carDetailPanel?.SetActive(false);
         carCanvas?.SetActive(false);
         ComputerPanel?.SetActive(false);
         notification?.gameObject.SetActive(false);
-        Hide(computerBtn);
-        Hide(sleepingbtn);
-        Hide(travlingbtn);
-        Hide(Interactionbtn);
         paint_camera?.SetActive(false);
-        Hide(washbtn);
         carwashcutscene?.SetActive(false);
-        Hide(repairbtn);
         customaztionCamera?.SetActive(false);
 
         ShowRoomSign();
@@ -140,16 +138,7 @@ public sealed partial class GameController : Component
 
     public void RayCastNotHitAnything()
     {
-        Hide(doorBtn);
-        Hide(trashBtn);
-        Hide(showCarDetailBtn);
-        Hide(getInCarBtn);
-        Hide(computerBtn);
-        Hide(sleepingbtn);
-        Hide(travlingbtn);
-        Hide(Interactionbtn);
-        Hide(washbtn);
-        Hide(repairbtn);
+        foreach (var row in Interactions) Hide(row.Prompt);
         carDetail = null;
     }
 

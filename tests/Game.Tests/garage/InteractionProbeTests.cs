@@ -1,5 +1,7 @@
 using System.Numerics;
 using Forecourt.Engine;
+using Forecourt.Game.Daytime;
+using Forecourt.Game.Garage;
 
 namespace Forecourt.Game.Tests.Garage;
 
@@ -13,6 +15,7 @@ public sealed class InteractionProbeTests
 
         f.Face(game, ProbeFixture.Forward);
         Assert.Equal(["showCarDetailBtn"], f.VisiblePrompts());
+        Assert.Equal(["_carDetail"], RaisedFlags(f.Player.GetComponent<InteractionProbe>()!));
         Assert.Same(f.Listing, f.Controller.carDetail);
 
         f.Face(game, ProbeFixture.ForwardLeft);
@@ -29,6 +32,52 @@ public sealed class InteractionProbeTests
     }
 
     [Fact]
+    public void Each_kind_in_view_raises_its_own_flag_latches_its_own_target_and_shows_its_own_prompt()
+    {
+        using var game = new GameHost();
+        var f = ProbeFixture.Build(game);
+        var gc = f.Controller;
+        var probe = f.Player.GetComponent<InteractionProbe>()!;
+        var clock = new GameObject("Clock").AddComponent<TimeController>();
+        game.Host.Step();
+        (clock.nighttime, clock.stoptime) = (true, true);
+
+        (Type Kind, string Flag, Func<Component?> Target, string Prompt)[] kinds =
+        [
+            (typeof(Door), "_door", () => gc._door, "doorBtn"),
+            (typeof(Trash), "_trash", () => gc._trash, "trashBtn"),
+            (typeof(Computer), "_playerComputer", () => gc._computer, "computerBtn"),
+            (typeof(Sleeping), "_sleep", () => gc._sleep, "sleepingbtn"),
+            (typeof(Traveling), "_travel", () => gc._travel, "travlingbtn"),
+            (typeof(Worker), "_Worker", () => gc._Worker, "Interactionbtn"),
+            (typeof(Carwash), "_Wash", () => gc._carwash, "washbtn"),
+            (typeof(autorepair), "_repair", () => gc._Repair, "repairbtn"),
+        ];
+        foreach (var (kind, flag, target, prompt) in kinds)
+        {
+            var thing = ProbeFixture.Thing(kind.Name, ProbeFixture.BackRight);
+            var component = thing.AddComponent(kind);
+            f.Face(game, ProbeFixture.BackRight);
+            Assert.Equal([flag], RaisedFlags(probe));
+            Assert.Same(component, target());
+            Assert.Equal([prompt], f.VisiblePrompts());
+            thing.SetActive(false);
+            EngineObject.Destroy(thing);
+        }
+    }
+
+    private static IEnumerable<string> RaisedFlags(InteractionProbe probe) =>
+        typeof(InteractionProbe).GetFields().Where(f => f.FieldType == typeof(bool) && (bool)f.GetValue(probe)!).Select(f => f.Name);
+
+    [Fact]
+    public void The_start_hides_every_prompt_but_the_way_into_a_car_which_is_left_as_the_scene_made_it()
+    {
+        using var game = new GameHost();
+        var f = ProbeFixture.Build(game, frozen: true);
+        Assert.Equal(["getInCarBtn"], f.VisiblePrompts());
+    }
+
+    [Fact]
     public void A_bought_car_offers_only_the_get_in_prompt_and_logs_drive_every_frame()
     {
         using var game = new GameHost();
@@ -38,6 +87,7 @@ public sealed class InteractionProbeTests
         f.Face(game, ProbeFixture.Forward, frames: 3);
 
         Assert.Equal(["getInCarBtn"], f.VisiblePrompts());
+        Assert.Equal(["_playerCar"], RaisedFlags(f.Player.GetComponent<InteractionProbe>()!));
         Assert.Same(f.Car, f.Controller._car);
         Assert.Same(f.Car, f.Controller.carInView);
         Assert.True(game.Log.Count(l => l == "drive") >= 3);

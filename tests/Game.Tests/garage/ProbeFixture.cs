@@ -2,6 +2,7 @@ using Forecourt.Game.State;
 using System.Numerics;
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
+using Forecourt.Game.Scenes.Gameplay.Areas;
 using Forecourt.Packages;
 
 namespace Forecourt.Game.Tests.Garage;
@@ -23,7 +24,8 @@ internal sealed class ProbeFixture
     public Computer Computer = null!;
     public GameObject CarSpawn = null!;
 
-    public static ProbeFixture Build(GameHost game)
+    /// <summary>The player and its things, two frames on; <paramref name="frozen"/> opens a panel before the first frame, so the probe never looks.</summary>
+    public static ProbeFixture Build(GameHost game, bool frozen = false)
     {
         var f = new ProbeFixture();
         game.Runtime.Prefs.SetInt(PrefKeys.CashAdded, 1);
@@ -51,6 +53,8 @@ internal sealed class ProbeFixture
                 var b = new GameObject(field, canvas.transform).AddComponent<Button>();
                 typeof(GameController).GetField(field)!.SetValue(gc, b);
             }
+            foreach (var row in GameRows(gc)) gc.Interactions.Add(row);
+            gc.blockedraycast = frozen;
             gc.carCanvas = new GameObject("CarCanvas");
             gc.playerCanvas = canvas;
             var carCamera = new GameObject("CarCamera");
@@ -90,7 +94,15 @@ internal sealed class ProbeFixture
             if (b!.gameObject.activeSelf) yield return b.gameObject.name;
     }
 
-    private static GameObject Thing(string name, float yawDegrees)
+    /// <summary>The game's own look-at rows, as its areas register them.</summary>
+    private static LookAtInteraction[] GameRows(GameController gc) =>
+    [
+        DoorsAndTrashArea.DoorPrompt(gc), DoorsAndTrashArea.TrashPrompt(gc), ShowroomArea.CarDetailPrompt(gc),
+        DrivingArea.GetInCarPrompt(gc), OfficeArea.ComputerPrompt(gc), ClockArea.SleepPrompt(gc), TravelArea.TravelPrompt(gc),
+        PaintBoothArea.PaintPrompt(gc), WashBayArea.WashPrompt(gc), CustomisationArea.RepairPrompt(gc),
+    ];
+
+    public static GameObject Thing(string name, float yawDegrees)
     {
         var go = new GameObject(name);
         go.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.6f, 0.6f);

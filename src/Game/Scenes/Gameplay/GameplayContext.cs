@@ -14,12 +14,10 @@ internal sealed record GameplayAssets(HubAssets World, GameSounds Sounds, Textur
 
 /// <summary>
 /// What an area of the gameplay scene builds on: the hub, the prepared assets, the controller, the
-/// canvases, and helpers that add a prompt and a full-screen panel. Made once, before any area.
+/// canvases, and helpers that add a look-at interaction and a full-screen panel. Made once, before any area.
 /// </summary>
 internal sealed class GameplayContext
 {
-    private readonly Dictionary<string, Button> _prompts = [];
-
     private GameplayContext(HubWorld hub, GameplayAssets assets, GameController controller)
     {
         Hub = hub;
@@ -88,22 +86,17 @@ internal sealed class GameplayContext
     }
 
     /// <summary>
-    /// Adds a prompt at the foot of the column: pressed with the Use key (E) or a click, and only the first one
-    /// shown takes the key. An area whose prompt is already in the column attaches with <see cref="OnPrompt"/>.
+    /// Adds a look-at row to the controller's table and its prompt to the column at the row's place: pressed
+    /// with the Use key (E) or a click, and only the highest one shown takes the key.
     /// </summary>
-    public Button AddPrompt(string name, string caption, Action? handler = null)
+    public TRow AddInteraction<TRow>(TRow row) where TRow : LookAtInteraction
     {
-        var prompt = Prompt(PromptColumn, name, new() { Caption = caption, OnClick = handler, Hotkey = KeyCode.E, Hint = "E", Action = GameActions.Use });
-        _prompts.Add(name, prompt);
-        return prompt;
-    }
-
-    /// <summary>Attaches an area's handler to a prompt already in the column.</summary>
-    public Button OnPrompt(string name, Action handler)
-    {
-        var prompt = _prompts[name];
-        prompt.onClick.AddListener(handler);
-        return prompt;
+        int at = Controller.Interactions.Add(row);
+        var prompt = Prompt(PromptColumn, row.PromptName, new() { Caption = row.Caption, OnClick = row.Use, Hotkey = KeyCode.E, Hint = "E", Action = GameActions.Use });
+        prompt.transform.SetSiblingIndex(at);
+        if (!row.HiddenAtStart) prompt.gameObject.SetActive(false);
+        row.Prompt = prompt;
+        return row;
     }
 
     /// <summary>A full-screen panel on the panels canvas; while it is open the prompts are hidden.</summary>

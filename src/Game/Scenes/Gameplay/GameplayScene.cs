@@ -10,8 +10,8 @@ public sealed class GameplayScene : SceneDefinition
 {
     public const string SceneName = "Gameplay";
 
-    /// <summary>The scene's areas, built in this order; the prompt column lists its prompts in the HUD's order.</summary>
-    private static readonly Action<GameplayContext>[] Areas =
+    /// <summary>The game's areas, built in this order; the prompt column stands in the order of the look-at rows' places.</summary>
+    internal static readonly Action<GameplayContext>[] Areas =
     [
         HudArea.Build,
         AudioArea.Build,
@@ -34,6 +34,13 @@ public sealed class GameplayScene : SceneDefinition
         PauseArea.Build,
     ];
 
+    private readonly Action<GameplayContext>[] _areas;
+
+    public GameplayScene() : this(Areas) { }
+
+    /// <summary>The scene built from other areas than the game's: the game's and one more, say.</summary>
+    internal GameplayScene(Action<GameplayContext>[] areas) => _areas = areas;
+
     public override string Name => SceneName;
 
     public override object? Prepare(IProgress<float> progress)
@@ -50,7 +57,7 @@ public sealed class GameplayScene : SceneDefinition
     {
         var assets = (GameplayAssets)prepared!;
         var context = GameplayContext.Create(HubWorld.Build(assets.World), assets);
-        foreach (var area in Areas) area(context);
+        foreach (var area in _areas) area(context);
     }
 
     /// <summary>Maps a sub-task's 0..1 onto a share of the whole load.</summary>

@@ -13,6 +13,7 @@ internal static class ClockArea
     {
         var gc = ctx.Controller;
         var hub = ctx.Hub;
+        ctx.AddInteraction(SleepPrompt(gc));
 
         var clock = new GameObject("TimeController").AddComponent<TimeController>();
         clock.sunLight = hub.Sun;
@@ -38,6 +39,13 @@ internal static class ClockArea
         Label(panel, "SleepingLine", At(Centre, 0, 40, 600, 40), UiTheme.Muted with { Align = TextAnchor.MiddleCenter }, "A new day starts soon.");
         panel.SetActive(false);
         sleeping.sleepingpanel = panel;
-        ctx.OnPrompt("SleepPrompt", gc.sleepbtnfn);
     }
+
+    /// <summary>The bed offers sleep only at night.</summary>
+    internal static LookAtInteraction<Sleeping> SleepPrompt(GameController gc) =>
+        new("SleepPrompt", "Go To Sleep", PromptPlaces.Sleep, _ => gc.sleepbtnfn())
+        {
+            PromptField = c => ref c.sleepingbtn, TargetField = c => ref c._sleep, FlagField = p => ref p._sleep,
+            Sees = static (_, bed) => bed is not null && TimeController.instance is { nighttime: true },
+        };
 }

@@ -34,7 +34,7 @@ internal static class CustomisationArea
     {
         var gc = ctx.Controller;
         var bay = ctx.Hub.CustomisationBay;
-        ctx.OnPrompt("RepairPrompt", gc.repair_panel);
+        ctx.AddInteraction(RepairPrompt(gc));
         bay.ServicePoint.AddComponent<autorepair>();
         bay.Zone.AddComponent<Customization_Trigger>().confetti = bay.EmptyMarker;
         gc.spawnpointrepair = bay.SpawnPose;
@@ -45,6 +45,11 @@ internal static class CustomisationArea
         gc.repairpanel = GarageScreens.Build(ctx, views);
         WarmUpTextures(ctx.PanelsCanvas, ctx.Assets.World);
     }
+
+    /// <summary>The diagnostic cart offers the customisation garage.</summary>
+    internal static LookAtInteraction<autorepair> RepairPrompt(GameController gc) =>
+        new("RepairPrompt", "Customise Car", PromptPlaces.Repair, _ => gc.repair_panel())
+        { PromptField = c => ref c.repairbtn, TargetField = c => ref c._Repair, FlagField = p => ref p._repair };
 
     /// <summary>Every picture the garage's screens and parts show, drawn once off the screen on the scene's first frame.</summary>
     private static void WarmUpTextures(GameObject canvas, Hub.HubAssets world)

@@ -9,8 +9,8 @@ internal static class DoorsAndTrashArea
     public static void Build(GameplayContext ctx)
     {
         var gc = ctx.Controller;
-        ctx.OnPrompt("DoorPrompt", gc.OpenDoor);
-        ctx.OnPrompt("TrashPrompt", gc.DisposeTrash);
+        ctx.AddInteraction(DoorPrompt(gc));
+        ctx.AddInteraction(TrashPrompt(gc));
 
         foreach (var leaf in ctx.Hub.Doors)
         {
@@ -30,4 +30,12 @@ internal static class DoorsAndTrashArea
             if (trash._particleSound is not null) trash._particleSound.clip = ctx.Sounds.Sweep;
         }
     }
+
+    internal static LookAtInteraction<Door> DoorPrompt(GameController gc) =>
+        new("DoorPrompt", "Open / Close Door", PromptPlaces.Door, _ => gc.OpenDoor())
+        { PromptField = c => ref c.doorBtn, TargetField = c => ref c._door, FlagField = p => ref p._door };
+
+    internal static LookAtInteraction<Trash> TrashPrompt(GameController gc) =>
+        new("TrashPrompt", "Clean Up Trash", PromptPlaces.Trash, _ => gc.DisposeTrash())
+        { PromptField = c => ref c.trashBtn, TargetField = c => ref c._trash, FlagField = p => ref p._trash };
 }

@@ -1,6 +1,7 @@
 using Forecourt.Engine;
 using Forecourt.Game.Garage;
 using Forecourt.Game.Settings;
+using Forecourt.Packages;
 using Forecourt.Game.Scenes.Ui;
 using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
@@ -14,7 +15,7 @@ internal static class DrivingArea
     public static void Build(GameplayContext ctx)
     {
         var gc = ctx.Controller;
-        ctx.OnPrompt("GetInCarPrompt", gc.GetInCar);
+        ctx.AddInteraction(GetInCarPrompt(gc));
 
         var getOut = new GameObject("GetOutOfCar").AddComponent<GetOutOfCar>();
         getOut.player = ctx.Hub.Player;
@@ -32,4 +33,15 @@ internal static class DrivingArea
 
         WorldRecovery.Attach(gc, ctx.Hub.PlayArea, ctx.Hub.CarsForSale.Select(c => c.Engine));
     }
+
+    /// <summary>
+    /// A bought car offers the way in; the probe decides from its listing's key whether it is bought. Built
+    /// hidden, and left alone by the controller's start.
+    /// </summary>
+    internal static LookAtInteraction<VehicleController> GetInCarPrompt(GameController gc) =>
+        new("GetInCarPrompt", "Get In", PromptPlaces.GetInCar, _ => gc.GetInCar())
+        {
+            PromptField = c => ref c.getInCarBtn, TargetField = c => ref c._car,
+            Sees = static (probe, _) => probe._playerCar, HiddenAtStart = false,
+        };
 }

@@ -9,7 +9,7 @@ using static Forecourt.Game.Scenes.Ui.UiBuilder;
 
 namespace Forecourt.Game.Scenes.Gameplay.Areas;
 
-/// <summary>The on-foot screen: cash, menu hint, crosshair, the prompt column and the notification line.</summary>
+/// <summary>The on-foot screen: cash, menu hint, crosshair and the notification line; each area adds its own prompts to the column.</summary>
 internal static class HudArea
 {
     public static void Build(GameplayContext ctx)
@@ -31,19 +31,6 @@ internal static class HudArea
         gc.pauseBtn = pause.gameObject;
 
         Backing(screen, "Crosshair", At(Centre, 0, 0, 8, 8), new Color(1, 1, 1, 0.85f), 4);
-
-        // Every prompt has its place in the column from the start; each area attaches its handler.
-        gc.doorBtn = ctx.AddPrompt("DoorPrompt", "Open / Close Door");
-        gc.trashBtn = ctx.AddPrompt("TrashPrompt", "Clean Up Trash");
-        gc.showCarDetailBtn = ctx.AddPrompt("CarDetailPrompt", "View Car Details");
-        gc.getInCarBtn = ctx.AddPrompt("GetInCarPrompt", "Get In");
-        gc.computerBtn = ctx.AddPrompt("ComputerPrompt", "Use Computer");
-        gc.sleepingbtn = ctx.AddPrompt("SleepPrompt", "Go To Sleep");
-        gc.travlingbtn = ctx.AddPrompt("TravelPrompt", "Travel");
-        gc.Interactionbtn = ctx.AddPrompt("PaintPrompt", "Paint Shop");
-        gc.washbtn = ctx.AddPrompt("WashPrompt", "Car Wash");
-        gc.repairbtn = ctx.AddPrompt("RepairPrompt", "Customise Car");
-        gc.getInCarBtn.gameObject.SetActive(false);
 
         gc.notification = Notification(ctx.PlayerCanvas);
         gc.DriveCartext = DriveInHint(ctx.PlayerCanvas);

@@ -12,7 +12,7 @@ internal static class OfficeArea
     {
         var gc = ctx.Controller;
         ctx.Hub.Computer.AddComponent<Computer>();
-        ctx.OnPrompt("ComputerPrompt", gc.opencomputer);
+        ctx.AddInteraction(ComputerPrompt(gc));
 
         var (computer, nameButton) = BuildComputerPanel(ctx);
         var naming = BuildNamingPanel(ctx, computer);
@@ -20,6 +20,10 @@ internal static class OfficeArea
         BuildPurchasedCars(ctx, ctx.Hub.CarsForSale.Count);
         BuildSellingPanel(ctx);
     }
+
+    internal static LookAtInteraction<Computer> ComputerPrompt(GameController gc) =>
+        new("ComputerPrompt", "Use Computer", PromptPlaces.Computer, _ => gc.opencomputer())
+        { PromptField = c => ref c.computerBtn, TargetField = c => ref c._computer, FlagField = p => ref p._playerComputer };
 
     private static (GameObject Panel, Button NameButton) BuildComputerPanel(GameplayContext ctx)
     {

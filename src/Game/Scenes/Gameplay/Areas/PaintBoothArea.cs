@@ -18,7 +18,7 @@ internal static class PaintBoothArea
     {
         var gc = ctx.Controller;
         var booth = ctx.Hub.PaintBooth;
-        ctx.OnPrompt("PaintPrompt", gc.paintpanel_Open);
+        ctx.AddInteraction(PaintPrompt(gc));
         booth.ServicePoint.AddComponent<Worker>();
         booth.Zone.AddComponent<triggerenter>().confetti = booth.EmptyMarker;
         gc.spawnpointpaint = booth.SpawnPose;
@@ -36,6 +36,11 @@ internal static class PaintBoothArea
 
         BuildPaintPanel(ctx);
     }
+
+    /// <summary>The painter at the booth offers the paint shop.</summary>
+    internal static LookAtInteraction<Worker> PaintPrompt(GameController gc) =>
+        new("PaintPrompt", "Paint Shop", PromptPlaces.Paint, _ => gc.paintpanel_Open())
+        { PromptField = c => ref c.Interactionbtn, TargetField = c => ref c._Worker, FlagField = p => ref p._Worker };
 
     /// <summary>On the right of the screen, so the paint camera's view of the car stays clear.</summary>
     private static void BuildPaintPanel(GameplayContext ctx)

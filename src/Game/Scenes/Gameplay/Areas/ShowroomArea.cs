@@ -13,12 +13,17 @@ internal static class ShowroomArea
     {
         var gc = ctx.Controller;
         gc.carData = new GameObject("CarData").AddComponent<CarData>();
-        ctx.OnPrompt("CarDetailPrompt", gc.ShowCarDetail);
+        ctx.AddInteraction(CarDetailPrompt(gc));
         ListCars(ctx);
         BuildDetailPanel(ctx, new Sprite(ctx.Assets.Stamp, "unapproved"));
         gc.notacceptable = OfferDialog.Build(ctx.PanelsCanvas, "OfferRefusedDialog", "Offer refused", "The seller won't go that low.", UiTheme.Danger, null);
         gc.acceptable = OfferDialog.Build(ctx.PanelsCanvas, "OfferAcceptedDialog", "Offer accepted", "The car is yours.", UiTheme.Good, gc.dialogdsable);
     }
+
+    /// <summary>A car for sale offers its details; the probe decides from its listing's key whether it is for sale.</summary>
+    internal static LookAtInteraction<CarDetail> CarDetailPrompt(GameController gc) =>
+        new("CarDetailPrompt", "View Car Details", PromptPlaces.CarDetail, _ => gc.ShowCarDetail())
+        { PromptField = c => ref c.showCarDetailBtn, TargetField = c => ref c.carDetail, Sees = static (probe, _) => probe._carDetail };
 
     private static void ListCars(GameplayContext ctx)
     {

@@ -10,7 +10,7 @@ internal static class TravelArea
 {
     public static void Build(GameplayContext ctx)
     {
-        var gc = ctx.Controller;
+        ctx.AddInteraction(TravelPrompt(ctx.Controller));
         var places = ctx.Hub.Places;
         var panel = ctx.AddPanel("TravelPanel");
 
@@ -46,6 +46,9 @@ internal static class TravelArea
         }
         Button(card, "TravelBack", At(Bottom, 0, -20, 220, 50), PanelExit.Options("Back", first.TravelBack_btn));
         panel.SetActive(false);
-        ctx.OnPrompt("TravelPrompt", gc.travelbtnfn);
     }
+
+    internal static LookAtInteraction<Traveling> TravelPrompt(GameController gc) =>
+        new("TravelPrompt", "Travel", PromptPlaces.Travel, _ => gc.travelbtnfn())
+        { PromptField = c => ref c.travlingbtn, TargetField = c => ref c._travel, FlagField = p => ref p._travel };
 }

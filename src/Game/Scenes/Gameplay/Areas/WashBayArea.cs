@@ -16,7 +16,7 @@ internal static class WashBayArea
     {
         var gc = ctx.Controller;
         var bay = ctx.Hub.WashBay;
-        ctx.OnPrompt("WashPrompt", gc.washpanel);
+        ctx.AddInteraction(WashPrompt(gc));
         bay.ServicePoint.AddComponent<Carwash>();
         bay.Zone.AddComponent<carwashh>().confetti = bay.EmptyMarker;
         gc.spawnpointwash = bay.SpawnPose;
@@ -24,6 +24,11 @@ internal static class WashBayArea
         BuildWashPanel(ctx);
         gc.carwashcutscene = BuildCutscene(ctx, bay.SpawnPose.position);
     }
+
+    /// <summary>The pay kiosk offers a wash.</summary>
+    internal static LookAtInteraction<Carwash> WashPrompt(GameController gc) =>
+        new("WashPrompt", "Car Wash", PromptPlaces.Wash, _ => gc.washpanel())
+        { PromptField = c => ref c.washbtn, TargetField = c => ref c._carwash, FlagField = p => ref p._Wash };
 
     private static void BuildWashPanel(GameplayContext ctx)
     {
