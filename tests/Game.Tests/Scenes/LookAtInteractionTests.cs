@@ -7,12 +7,9 @@ namespace Forecourt.Game.Tests.Scenes;
 
 public sealed class LookAtInteractionTests : IDisposable
 {
-    private readonly string _data = GameplaySession.NewDataDirectory();
+    private readonly TempDirectory _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void An_area_adds_its_own_prompt_which_shows_only_while_its_thing_is_in_view()
