@@ -13,11 +13,16 @@ namespace Forecourt.Bench;
 /// the orbit camera round a car in the bay (budget 0); and, stepping through every item of every
 /// catalogue, the slowest frame against the median (budget twice). Headless: the game's side of
 /// each frame, without drawing.
+/// A frame takes about 100 us here, so one pause of the machine (another process given the core)
+/// makes any single pass's slowest frame: the catalogues are stepped through several times after
+/// a first pass that compiles the code, and each frame counts at its fastest. A cost of the game's
+/// own comes back at the same frame on every pass; a pause of the machine does not.
 /// </summary>
 public static class GarageBench
 {
     private const double PrepareBudgetMs = 1000;
     private const int Frames = 1200;
+    private const int Passes = 5;
 
     private sealed class NoProgress : IProgress<float>
     {
@@ -44,10 +49,15 @@ public static class GarageBench
             Console.WriteLine($"garage: orbiting {Frames} frames, dragging: {bytesPerFrame:F1} B allocated per frame (budget 0), "
                 + $"{msPerFrame * 1000:F0} us of game logic per frame, camera turned {turned:F0} degrees");
             // The first time through, each catalogue's first choice also compiles its code.
-            var (firstMedian, firstSlowest, _) = StepThroughCatalogues(host);
-            var (median, slowest, items) = StepThroughCatalogues(host);
-            Console.WriteLine($"garage: {items} previews, one every 10 frames: median frame {median * 1000:F0} us, slowest {slowest * 1000:F0} us "
-                + $"({slowest / median:F1}x, budget 2x); the first time through, slowest {firstSlowest * 1000:F0} us against a median of {firstMedian * 1000:F0} us");
+            var first = StepThroughCatalogues(host);
+            var passes = Enumerable.Range(0, Passes).Select(_ => StepThroughCatalogues(host)).ToList();
+            var fastest = Enumerable.Range(0, first.Count).Select(f => passes.Min(p => p[f].Ms)).ToList();
+            double median = Median(fastest), slowest = fastest.Max();
+            var slowestFrame = first[fastest.IndexOf(slowest)];
+            int items = first.Count(f => f.Frame == 0);
+            Console.WriteLine($"garage: {items} previews, one every 10 frames, each frame at its fastest of {Passes} passes: median {median * 1000:F0} us, "
+                + $"slowest {slowest * 1000:F0} us ({slowest / median:F1}x, budget 2x; {slowestFrame.Item}, frame {slowestFrame.Frame} after the choice); "
+                + $"the first time through, slowest {first.Max(f => f.Ms) * 1000:F0} us against a median of {Median(first.ConvertAll(f => f.Ms)) * 1000:F0} us");
             bool within = times[0] < PrepareBudgetMs && bytesPerFrame == 0 && slowest <= 2 * median;
             Console.WriteLine(within ? "garage: within budget" : "garage: OVER BUDGET");
             return within;
@@ -79,8 +89,8 @@ public static class GarageBench
         return (bytes, ms, MathF.Abs(cam.Yaw - yaw));
     }
 
-    /// <summary>Opens each catalogue and chooses its items in turn, timing every frame.</summary>
-    private static (double median, double slowest, int items) StepThroughCatalogues(HeadlessHost host)
+    /// <summary>Opens each catalogue and chooses its items in turn, timing every frame, in the same order on every call.</summary>
+    private static List<(string Item, int Frame, double Ms)> StepThroughCatalogues(HeadlessHost host)
     {
         host.Input.KeyUp(KeyCode.Mouse0);
         host.Step();
@@ -97,26 +107,26 @@ public static class GarageBench
             (cz.SkooperBtn, cz.SetSkooper, cz.SkooperBackBtn, SkoopersManager.instance!.price.Length),
             (cz.LiscenceBtn, cz.SetLiscence, cz.LiscenceBackBtn, NumberPlateManager.instance!.price.Length),
         ];
-        var frames = new List<double>();
-        int items = 0;
+        var frames = new List<(string, int, double)>();
         foreach (var (open, choose, back, count) in catalogues)
         {
             open();
             host.Step(10);
-            for (int i = 0; i < count; i++, items++)
+            for (int i = 0; i < count; i++)
                 for (int f = 0; f < 10; f++)
                 {
                     long start = Stopwatch.GetTimestamp();
                     if (f == 0) choose(i);
                     host.Step();
-                    frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    frames.Add(($"{choose.Method.Name}({i})", f, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
                 }
             back();
             host.Step(10);
         }
-        frames.Sort();
-        return (frames[frames.Count / 2], frames[^1], items);
+        return frames;
     }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static void Drag(HeadlessHost host, int frame)
     {
