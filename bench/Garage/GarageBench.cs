@@ -11,10 +11,15 @@ namespace Forecourt.Bench;
 /// The customisation garage: how long the gameplay scene takes to prepare with all the catalogue
 /// content (budget 1 s, first run); the managed memory allocated per frame while the player drags
 /// the orbit camera round a car in the bay (budget 0); and, stepping through every item of every
-/// catalogue, the slowest frame against the median (budget twice). Headless: the game's side of
-/// each frame, without drawing.
-/// A frame takes about 100 us here, so one pause of the machine (another process given the core)
-/// makes any single pass's slowest frame: the catalogues are stepped through several times after
+/// catalogue, the slowest frame against the median of its kind (budget twice). Headless: the
+/// game's side of each frame, without drawing. A choice's frame does the choice's own work (a
+/// dozen objects switched, the panel's price and buttons laid out again) that a frame between
+/// choices does not, and a frame takes only tens of microseconds: so the frames of a choice are
+/// held against the median choice, and the others against the median frame between choices. A
+/// first use (a mesh built, a picture painted) still stands out against either, and so does a
+/// catalogue whose choices all cost more than the others'.
+/// One pause of the machine (another process given the core) makes any single pass's slowest
+/// frame: the catalogues are stepped through several times after
 /// a first pass that compiles the code, and each frame counts at its fastest. A cost of the game's
 /// own comes back at the same frame on every pass; a pause of the machine does not.
 /// </summary>
@@ -51,14 +56,21 @@ public static class GarageBench
             // The first time through, each catalogue's first choice also compiles its code.
             var first = StepThroughCatalogues(host);
             var passes = Enumerable.Range(0, Passes).Select(_ => StepThroughCatalogues(host)).ToList();
-            var fastest = Enumerable.Range(0, first.Count).Select(f => passes.Min(p => p[f].Ms)).ToList();
-            double median = Median(fastest), slowest = fastest.Max();
-            var slowestFrame = first[fastest.IndexOf(slowest)];
+            var fastest = Enumerable.Range(0, first.Count).Select(f => (first[f].Item, first[f].Frame, Ms: passes.Min(p => p[f].Ms))).ToList();
             int items = first.Count(f => f.Frame == 0);
-            Console.WriteLine($"garage: {items} previews, one every 10 frames, each frame at its fastest of {Passes} passes: median {median * 1000:F0} us, "
-                + $"slowest {slowest * 1000:F0} us ({slowest / median:F1}x, budget 2x; {slowestFrame.Item}, frame {slowestFrame.Frame} after the choice); "
-                + $"the first time through, slowest {first.Max(f => f.Ms) * 1000:F0} us against a median of {Median(first.ConvertAll(f => f.Ms)) * 1000:F0} us");
-            bool within = times[0] < PrepareBudgetMs && bytesPerFrame == 0 && slowest <= 2 * median;
+            bool Judge(string kind, bool choices)
+            {
+                var frames = fastest.Where(f => (f.Frame == 0) == choices).ToList();
+                double median = Median(frames.ConvertAll(f => f.Ms));
+                var slowest = frames.MaxBy(f => f.Ms);
+                Console.WriteLine($"garage: {kind}, each at its fastest of {Passes} passes: median {median * 1000:F0} us, slowest {slowest.Ms * 1000:F0} us "
+                    + $"({slowest.Ms / median:F1}x, budget 2x; {slowest.Item}, frame {slowest.Frame} after the choice)");
+                return slowest.Ms <= 2 * median;
+            }
+            bool previewsWithin = Judge($"{items} previews, the frame of each choice", choices: true)
+                & Judge("the 9 frames after each choice", choices: false);
+            Console.WriteLine($"garage: the first time through, slowest frame {first.Max(f => f.Ms) * 1000:F0} us against a median of {Median(first.ConvertAll(f => f.Ms)) * 1000:F0} us");
+            bool within = times[0] < PrepareBudgetMs && bytesPerFrame == 0 && previewsWithin;
             Console.WriteLine(within ? "garage: within budget" : "garage: OVER BUDGET");
             return within;
         }
