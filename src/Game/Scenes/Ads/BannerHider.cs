@@ -17,7 +17,11 @@ public sealed class BannerHider : Component
     protected override void LateUpdate()
     {
         bool covered = Array.Exists(pages, p => p.activeInHierarchy);
-        foreach (var child in transform.children)
-            if (child.gameObject.name == BannerView.ObjectName) child.gameObject.SetActive(!covered);
+        // By index: an enumerator of the children would be garbage every frame an ad is up.
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (child.name == BannerView.ObjectName) child.SetActive(!covered);
+        }
     }
 }

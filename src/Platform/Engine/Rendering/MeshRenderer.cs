@@ -49,6 +49,12 @@ public sealed class MeshRenderer : Component
         set => sharedMaterial = value;
     }
 
+    /// <summary>Drawn: active and enabled. It may still sit in the registry's list for a while after it stops.</summary>
+    internal bool Registered { get; set; }
+
+    /// <summary>In the registry's list, drawn or waiting to be dropped from it.</summary>
+    internal bool Listed { get; set; }
+
     protected internal override void OnEnable() => Runtime.Rendering.Add(this);
     protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 

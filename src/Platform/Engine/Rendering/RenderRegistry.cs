@@ -15,10 +15,22 @@ public sealed class RenderRegistry
     private readonly List<OcclusionRoom> _rooms = [];
     private readonly List<LightShelter> _shelters = [];
     private readonly List<Occluder> _occluders = [];
+    // Renderers that stopped and still sit in the list: they are dropped in one pass when the list
+    // is next read. Taking each out at once searched the whole list (a rim chosen in the garage
+    // switches a dozen renderers, which was most of its frame).
+    private int _stopped;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers
+    {
+        get
+        {
+            DropStopped();
+            return _renderers;
+        }
+    }
+
     public IReadOnlyList<ParticleSystem> Particles => _particles;
     public IReadOnlyList<OcclusionRoom> Rooms => _rooms;
     public IReadOnlyList<LightShelter> Shelters => _shelters;
@@ -40,13 +52,36 @@ public sealed class RenderRegistry
 
     internal void Add(MeshRenderer r)
     {
-        _renderers.Add(r);
+        if (r.Registered) return;
+        r.Registered = true;
+        if (r.Listed) _stopped--;
+        else
+        {
+            r.Listed = true;
+            _renderers.Add(r);
+        }
         if (r.gameObject.isStatic) StaticVersion++;
     }
 
     internal void Remove(MeshRenderer r)
     {
-        if (_renderers.Remove(r) && r.gameObject.isStatic) StaticVersion++;
+        if (!r.Registered) return;
+        r.Registered = false;
+        if (r.gameObject.isStatic) StaticVersion++;
+        // Most of the list stopping (a scene left) drops them at once, so the list keeps no left scene alive.
+        if (++_stopped > _renderers.Count / 2) DropStopped();
+    }
+
+    private void DropStopped()
+    {
+        if (_stopped == 0) return;
+        _renderers.RemoveAll(static r =>
+        {
+            if (r.Registered) return false;
+            r.Listed = false;
+            return true;
+        });
+        _stopped = 0;
     }
 
     /// <summary>The camera that draws: the enabled one of highest depth (the first of equals).</summary>

@@ -22,6 +22,7 @@ public sealed class FullScreenAdView : Component
     private bool _rewarded;
     private bool _closed;
     private Text _countdown = null!;
+    private string[] _countdownLines = [];
     private GameObject _close = null!;
     private Action? _onReward;
     private Action _onClosed = null!;
@@ -52,6 +53,7 @@ public sealed class FullScreenAdView : Component
         view._close = BuildClose(go, view);
         view._closableAfter = rewardAfter >= 0f ? Math.Max(closableAfter, rewardAfter) : closableAfter;
         view._rewardAfter = rewardAfter;
+        view._countdownLines = CountdownLines(view._closableAfter, rewarded: rewardAfter >= 0f);
         view._onReward = onReward;
         view._onClosed = onClosed;
         view._shownAt = host.Runtime.Time.unscaledTime;
@@ -76,6 +78,15 @@ public sealed class FullScreenAdView : Component
         return go;
     }
 
+    /// <summary>The countdown's line for each second left, made with the ad so counting down makes no text.</summary>
+    private static string[] CountdownLines(float seconds, bool rewarded)
+    {
+        var lines = new string[(int)MathF.Ceiling(seconds) + 1];
+        for (int second = 1; second < lines.Length; second++)
+            lines[second] = rewarded ? $"Reward in {second} s" : $"Close in {second} s";
+        return lines;
+    }
+
     protected internal override void Update() => Refresh();
 
     private void Refresh()
@@ -88,13 +99,11 @@ public sealed class FullScreenAdView : Component
         }
         if (!_close.activeSelf && elapsed >= _closableAfter) _close.SetActive(true);
 
-        // The label changes once a second, so a waiting ad allocates no text each frame.
-        int second = (int)MathF.Ceiling(MathF.Max(_closableAfter - elapsed, 0f));
+        // The label changes once a second, to a line made with the ad.
+        int second = Math.Min((int)MathF.Ceiling(MathF.Max(_closableAfter - elapsed, 0f)), _countdownLines.Length - 1);
         if (second == _shownSecond) return;
         _shownSecond = second;
-        _countdown.text = second > 0
-            ? (_rewardAfter >= 0f ? $"Reward in {second} s" : $"Close in {second} s")
-            : (_rewarded ? "Reward earned" : "");
+        _countdown.text = second > 0 ? _countdownLines[second] : (_rewarded ? "Reward earned" : "");
     }
 
     /// <summary>What the close button does.</summary>

@@ -116,6 +116,7 @@ public sealed class AdNetworkTests
         Assert.Equal("Close in 3 s", world.Host.ReadLabel("FullScreenAdCountdown"));
 
         world.Seconds(2.9f);
+        Assert.Equal("Close in 1 s", world.Host.ReadLabel("FullScreenAdCountdown"));
         Assert.Null(world.Host.Find(FullScreenAdView.CloseButtonName));
         world.Seconds(0.2f);
         world.Host.Click(FullScreenAdView.CloseButtonName);
