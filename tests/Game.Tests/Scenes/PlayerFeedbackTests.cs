@@ -23,6 +23,15 @@ public sealed class PlayerFeedbackTests : IDisposable
         Assert.True(s.Visible("CarDetailPanel"));
     }
 
+    private static void BuyTheEstateAndOpenYourCars(GameplaySession s)
+    {
+        OpenDetails(s, s.Listing("Corvan Estate"));
+        s.Host.Click("BuyButton");
+        s.LookAt(s.Named("Computer"));
+        s.Host.PressKey(KeyCode.E);
+        s.Host.Click("PurchasedCarsButton");
+    }
+
     private static void Offer(GameplaySession s, string digits)
     {
         s.Host.Click("OfferField");
@@ -113,11 +122,7 @@ public sealed class PlayerFeedbackTests : IDisposable
     public void A_sale_the_disk_refuses_is_told_over_the_your_cars_panel_it_was_made_from()
     {
         using var s = GameplaySession.Start(_data);
-        OpenDetails(s, s.Listing("Corvan Estate"));
-        s.Host.Click("BuyButton");
-        s.LookAt(s.Named("Computer"));
-        s.Host.PressKey(KeyCode.E);
-        s.Host.Click("PurchasedCarsButton");
+        BuyTheEstateAndOpenYourCars(s);
         // A folder where the save's next version is written: the disk refuses the sale.
         Directory.CreateDirectory(Path.Combine(_data, "SavedGame.json.tmp", "held"));
         s.Host.Click("SellButton0");
@@ -157,11 +162,7 @@ public sealed class PlayerFeedbackTests : IDisposable
     public void The_toast_after_a_sale_leaves_the_books_title_readable_and_the_books_keep_within_their_card()
     {
         using var s = GameplaySession.Start(_data);
-        OpenDetails(s, s.Listing("Corvan Estate"));
-        s.Host.Click("BuyButton");
-        s.LookAt(s.Named("Computer"));
-        s.Host.PressKey(KeyCode.E);
-        s.Host.Click("PurchasedCarsButton");
+        BuyTheEstateAndOpenYourCars(s);
         s.Host.Click("SellButton0");
         s.Host.Click("AskingPriceField");
         s.Host.Type("12000");
