@@ -16,9 +16,10 @@ internal enum Placement { World, Model, Instanced }
 /// <param name="Shelter">How the draw lies to the light shelters (lit only).</param>
 /// <param name="Shelters">Shelter slots compiled in: those the draw touches (lit only).</param>
 /// <param name="GroundLight">Level ground that reads its still lamps from a ground map (lit only).</param>
+/// <param name="LightVolume">Reads the baked lamps and the ambient occlusion from a light volume (lit only).</param>
 internal readonly record struct MeshVariant(
     Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points,
-    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false)
+    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false, bool LightVolume = false)
 {
     /// <summary>
     /// Ambient and directional light are worked out at the corners and blended across: exact on
@@ -28,13 +29,14 @@ internal readonly record struct MeshVariant(
     public bool VertexLighting => Lit && !TwoSided;
 
     /// <summary>The surface's normal is needed per pixel.</summary>
-    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0);
+    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0 || LightVolume);
 
     public string Defines =>
         (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
         + (Fog ? "#define FOG\n" : "") + (VertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (PixelNormal ? "#define PIXEL_NORMAL\n" : "")
         + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "")
         + (Lit && GroundLight ? "#define GROUND_LIGHT\n" : "")
+        + (Lit && LightVolume ? "#define LIGHT_VOLUME\n" : "")
         + (Lit ? Shelter switch
         {
             ShelterCover.Inside => "#define SHELTER_INSIDE\n",
@@ -125,6 +127,9 @@ internal static class ShaderSource
         uniform vec3 u_dirColor[MAX_DIR];
         out vec3 v_light;
         out float v_sun;
+        #ifdef LIGHT_VOLUME
+        out vec3 v_ambient;
+        #endif
         """ + Shelter + """
         #endif
 
@@ -159,7 +164,14 @@ internal static class ShaderSource
             float ambientScale;
             float sun = Sunlit(world.xyz, n, ambientScale);
             v_sun = sun;
-            v_light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            vec3 ambient = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+        #ifdef LIGHT_VOLUME
+            // Kept apart: the volume's occlusion darkens the ambient light only.
+            v_ambient = ambient;
+            v_light = vec3(0.0);
+        #else
+            v_light = ambient;
+        #endif
             for (int i = 0; i < NUM_DIR; i++) v_light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
         #endif
             gl_Position = u_viewProj * world;
@@ -175,6 +187,9 @@ internal static class ShaderSource
         #ifdef VERTEX_LIGHTING
         in vec3 v_light;
         in float v_sun;
+        #ifdef LIGHT_VOLUME
+        in vec3 v_ambient;
+        #endif
         #endif
 
         uniform float u_specular;
@@ -188,6 +203,15 @@ internal static class ShaderSource
         // The still lamps' light on level ground: the map's corner (X, Z) and one over its size.
         uniform sampler2D u_groundLight;
         uniform vec4 u_groundMap;
+        #endif
+        #ifdef LIGHT_VOLUME
+        // The baked lamps' light with the ambient occlusion from the side (A), and the way to the
+        // lamps (RGB from -1..1 to 0..1) with the ambient occlusion from above (A).
+        uniform sampler3D u_volumeLight;
+        uniform sampler3D u_volumeDirection;
+        // The volume's corner and how far off a surface it is read; one over its size and its lamps' brightness now.
+        uniform vec4 u_volumeMin;
+        uniform vec4 u_volumeScale;
         #endif
 
         // A tight highlight, x^48, by squaring: much cheaper than pow.
@@ -210,11 +234,29 @@ internal static class ShaderSource
             // The shelters were looked up at the corners: a face is wholly in or out of one.
             float sun = v_sun;
             vec3 light = v_light;
+        #ifdef LIGHT_VOLUME
+            vec3 ambient = v_ambient;
+        #endif
         #else
             float ambientScale;
             float sun = Sunlit(v_worldPos, n, ambientScale);
-            vec3 light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            vec3 ambient = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            vec3 light = vec3(0.0);
             for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
+        #ifndef LIGHT_VOLUME
+            light += ambient;
+        #endif
+        #endif
+        #ifdef LIGHT_VOLUME
+            // Read a cell off the surface, so that the points blended all lie on its open side:
+            // no light seeps round through a wall.
+            vec3 q = (v_worldPos + n * u_volumeMin.w - u_volumeMin.xyz) * u_volumeScale.xyz;
+            vec4 toLamps = texture(u_volumeDirection, q);
+            vec4 lamps = texture(u_volumeLight, q);
+            vec3 d = toLamps.xyz * 2.0 - 1.0;
+            float facing = max(dot(n, d), 0.0) + 0.5 * (1.0 - min(length(d), 1.0));
+            float up = max(n.y, 0.0);
+            light += ambient * mix(lamps.a, toLamps.a, up * up) + lamps.rgb * (u_volumeScale.w * facing);
         #endif
         #ifdef SPECULAR
             vec3 v = normalize(toEye);

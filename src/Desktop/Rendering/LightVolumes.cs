@@ -1,0 +1,132 @@
+using System.Numerics;
+using Forecourt.Engine;
+using Raylib_cs;
+
+namespace Forecourt.Desktop.Rendering;
+
+/// <summary>
+/// The scene's light volumes on the GPU, as two 3D textures each: the baked lamps' light, and the
+/// way it comes from, each with one of the two ambient occlusions. Their lamps are not lit one by one: each pixel
+/// reads the volume around it instead, the same two reads however many lamps shine there.
+/// </summary>
+internal sealed unsafe class LightVolumes : IDisposable
+{
+    private sealed record Entry(LightVolume Volume, LightGrid Grid, uint Light, uint Direction)
+    {
+        public float LampScale;
+    }
+
+    private readonly List<Entry> _entries = [];
+    private readonly HashSet<Light> _held = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The texture units the volume's two textures are read from.</summary>
+    public const int LightUnit = 2, DirectionUnit = 3;
+
+    /// <summary>Uploads the volumes that came since last time, frees those gone, and takes their lamps' brightness now.</summary>
+    public void Update(IReadOnlyList<LightVolume> volumes)
+    {
+        if (!Same(volumes)) Remake(volumes);
+        foreach (var e in _entries) e.LampScale = e.Volume.lampScale;
+    }
+
+    /// <summary>A lamp a volume holds, so not to be lit one by one.</summary>
+    public bool Holds(Light light) => _held.Contains(light);
+
+    /// <summary>The volume holding most of <paramref name="bounds"/>, or -1 where none reaches.</summary>
+    public int Covering(in DrawBounds bounds)
+    {
+        int best = -1;
+        float most = 0f;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var g = _entries[i].Grid;
+            var overlap = Vector3.Min(bounds.Max, g.Min + g.Size) - Vector3.Max(bounds.Min, g.Min);
+            if (overlap.X < 0f || overlap.Y < 0f || overlap.Z < 0f) continue;
+            float volume = MathF.Max(overlap.X, 1e-3f) * MathF.Max(overlap.Y, 1e-3f) * MathF.Max(overlap.Z, 1e-3f);
+            if (volume > most) (best, most) = (i, volume);
+        }
+        return best;
+    }
+
+    /// <summary>The volume's corner and how far off a surface it is read; one over its size and its lamps' brightness now.</summary>
+    public (Vector4 Min, Vector4 Scale) Placement(int volume)
+    {
+        var e = _entries[volume];
+        var size = e.Grid.Size;
+        return (new Vector4(e.Grid.Min, e.Grid.Cell), new Vector4(Vector3.One / size, e.LampScale));
+    }
+
+    /// <summary>Binds the volume's textures to their units, leaving unit 0 active.</summary>
+    public void Bind(int volume)
+    {
+        var e = _entries[volume];
+        Rlgl.ActiveTextureSlot(LightUnit);
+        GlTexture3D.Bind(e.Light);
+        Rlgl.ActiveTextureSlot(DirectionUnit);
+        GlTexture3D.Bind(e.Direction);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private bool Same(IReadOnlyList<LightVolume> volumes)
+    {
+        int count = 0;
+        for (int i = 0; i < volumes.Count; i++)
+        {
+            if (volumes[i].grid is null) continue;
+            if (count >= _entries.Count || !ReferenceEquals(_entries[count].Volume, volumes[i]) || !ReferenceEquals(_entries[count].Grid, volumes[i].grid)) return false;
+            count++;
+        }
+        return count == _entries.Count;
+    }
+
+    private void Remake(IReadOnlyList<LightVolume> volumes)
+    {
+        Free();
+        if (!GlTexture3D.Available) return;
+        foreach (var volume in volumes)
+        {
+            if (volume.grid is not { } grid) continue;
+            _entries.Add(Upload(volume, grid));
+            foreach (var light in volume.lights)
+                if (light is not null) _held.Add(light);
+        }
+    }
+
+    private static Entry Upload(LightVolume volume, LightGrid grid)
+    {
+        int count = grid.Sky.Length;
+        // The lamps' light in RGB, the ambient occlusion from the side in alpha.
+        var light = new float[count * 4];
+        // The way to the lamps in RGB, from -1..1 to 0..1; the ambient occlusion from above in alpha.
+        var direction = new byte[count * 4];
+        for (int i = 0; i < count; i++)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                light[i * 4 + k] = grid.Light[i * 3 + k];
+                direction[i * 4 + k] = ToByte(grid.Direction[i * 3 + k] * 0.5f + 0.5f);
+            }
+            light[i * 4 + 3] = grid.SideSky[i];
+            direction[i * 4 + 3] = ToByte(grid.Sky[i]);
+        }
+        uint lightId, directionId;
+        fixed (float* p = light) lightId = GlTexture3D.Make(GlTexture3D.Rgba16F, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.Float, p);
+        fixed (byte* p = direction) directionId = GlTexture3D.Make(GlTexture3D.Rgba8, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.UnsignedByte, p);
+        return new Entry(volume, grid, lightId, directionId);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private void Free()
+    {
+        foreach (var e in _entries)
+        {
+            GlTexture3D.Free(e.Light);
+            GlTexture3D.Free(e.Direction);
+        }
+        _entries.Clear();
+        _held.Clear();
+    }
+
+    public void Dispose() => Free();
+}
