@@ -6,12 +6,12 @@ namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
 /// The scene's light volumes on the GPU, as two 3D textures each: the baked lamps' light, and the
-/// way it comes from, each with one of the two ambient occlusions. Their lamps are not lit one by one: each pixel
+/// ambient occlusion with the rest of the way the lamps' light comes from. Their lamps are not lit one by one: each pixel
 /// reads the volume around it instead, the same two reads however many lamps shine there.
 /// </summary>
 internal sealed unsafe class LightVolumes : IDisposable
 {
-    private sealed record Entry(LightVolume Volume, LightGrid Grid, uint Light, uint Direction)
+    private sealed record Entry(LightVolume Volume, LightGrid Grid, uint Light, uint Shade)
     {
         public float LampScale;
     }
@@ -20,7 +20,7 @@ internal sealed unsafe class LightVolumes : IDisposable
     private readonly HashSet<Light> _held = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The texture units the volume's two textures are read from.</summary>
-    public const int LightUnit = 2, DirectionUnit = 3;
+    public const int LightUnit = 2, ShadeUnit = 3;
 
     /// <summary>Uploads the volumes that came since last time, frees those gone, and takes their lamps' brightness now.</summary>
     public void Update(IReadOnlyList<LightVolume> volumes)
@@ -48,6 +48,9 @@ internal sealed unsafe class LightVolumes : IDisposable
         return best;
     }
 
+    /// <summary>Whether the volume's lamps are on: while they are off, only the ambient occlusion is read.</summary>
+    public bool LampsOn(int volume) => _entries[volume].LampScale > 0f;
+
     /// <summary>The volume's corner and how far off a surface it is read; one over its size and its lamps' brightness now.</summary>
     public (Vector4 Min, Vector4 Scale) Placement(int volume)
     {
@@ -62,8 +65,8 @@ internal sealed unsafe class LightVolumes : IDisposable
         var e = _entries[volume];
         Rlgl.ActiveTextureSlot(LightUnit);
         GlTexture3D.Bind(e.Light);
-        Rlgl.ActiveTextureSlot(DirectionUnit);
-        GlTexture3D.Bind(e.Direction);
+        Rlgl.ActiveTextureSlot(ShadeUnit);
+        GlTexture3D.Bind(e.Shade);
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -95,24 +98,24 @@ internal sealed unsafe class LightVolumes : IDisposable
     private static Entry Upload(LightVolume volume, LightGrid grid)
     {
         int count = grid.Sky.Length;
-        // The lamps' light in RGB, the ambient occlusion from the side in alpha.
+        // The lamps' light in RGB, and the way to them up and down in alpha.
         var light = new float[count * 4];
-        // The way to the lamps in RGB, from -1..1 to 0..1; the ambient occlusion from above in alpha.
-        var direction = new byte[count * 4];
+        // The way to the lamps across, from -1..1 to 0..1, and the two ambient occlusions: by day
+        // only this one is read.
+        var shade = new byte[count * 4];
         for (int i = 0; i < count; i++)
         {
-            for (int k = 0; k < 3; k++)
-            {
-                light[i * 4 + k] = grid.Light[i * 3 + k];
-                direction[i * 4 + k] = ToByte(grid.Direction[i * 3 + k] * 0.5f + 0.5f);
-            }
-            light[i * 4 + 3] = grid.SideSky[i];
-            direction[i * 4 + 3] = ToByte(grid.Sky[i]);
+            for (int k = 0; k < 3; k++) light[i * 4 + k] = grid.Light[i * 3 + k];
+            light[i * 4 + 3] = grid.Direction[i * 3 + 1];
+            shade[i * 4] = ToByte(grid.Direction[i * 3] * 0.5f + 0.5f);
+            shade[i * 4 + 1] = ToByte(grid.Direction[i * 3 + 2] * 0.5f + 0.5f);
+            shade[i * 4 + 2] = ToByte(grid.Sky[i]);
+            shade[i * 4 + 3] = ToByte(grid.SideSky[i]);
         }
-        uint lightId, directionId;
+        uint lightId, shadeId;
         fixed (float* p = light) lightId = GlTexture3D.Make(GlTexture3D.Rgba16F, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.Float, p);
-        fixed (byte* p = direction) directionId = GlTexture3D.Make(GlTexture3D.Rgba8, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.UnsignedByte, p);
-        return new Entry(volume, grid, lightId, directionId);
+        fixed (byte* p = shade) shadeId = GlTexture3D.Make(GlTexture3D.Rgba8, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.UnsignedByte, p);
+        return new Entry(volume, grid, lightId, shadeId);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -122,7 +125,7 @@ internal sealed unsafe class LightVolumes : IDisposable
         foreach (var e in _entries)
         {
             GlTexture3D.Free(e.Light);
-            GlTexture3D.Free(e.Direction);
+            GlTexture3D.Free(e.Shade);
         }
         _entries.Clear();
         _held.Clear();

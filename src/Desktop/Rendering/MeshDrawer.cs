@@ -154,7 +154,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         var lamps = lit ? LampSet.Reaching(_lights, bounds, groundMap) : default;
         var shelters = lit ? _lights.Cover(bounds) : default;
         int volume = lit ? _volumes.Covering(bounds) : -1;
-        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters, groundMap >= 0, volume >= 0));
+        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters, groundMap >= 0, volume));
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
@@ -198,7 +198,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         _boundGroundMap = id;
     }
 
-    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters, bool groundLight, bool lightVolume)
+    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters, bool groundLight, int volume)
     {
         bool lit = material.shader == ShaderKind.Lit;
         return new MeshVariant(
@@ -215,7 +215,8 @@ internal sealed unsafe class MeshDrawer : IDisposable
             Shelter: shelters.Cover,
             Shelters: shelters.Cover == ShelterCover.Mixed ? shelters.Count : 0,
             GroundLight: lit && groundLight,
-            LightVolume: lit && lightVolume);
+            LightVolume: lit && volume >= 0,
+            VolumeLamps: lit && volume >= 0 && _volumes.LampsOn(volume));
     }
 
     private MeshShader Program(in MeshVariant variant)

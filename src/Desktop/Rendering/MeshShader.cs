@@ -37,7 +37,7 @@ internal sealed class MeshShader : IDisposable
         _volumeMin = Program.Location("u_volumeMin");
         _volumeScale = Program.Location("u_volumeScale");
         Program.SetSamplerUnit("u_volumeLight", LightVolumes.LightUnit);
-        Program.SetSamplerUnit("u_volumeDirection", LightVolumes.DirectionUnit);
+        Program.SetSamplerUnit("u_volumeShade", LightVolumes.ShadeUnit);
     }
 
     // The lamps last sent, and in which frame: the frame's lamp list is new each frame.

@@ -16,10 +16,11 @@ internal enum Placement { World, Model, Instanced }
 /// <param name="Shelter">How the draw lies to the light shelters (lit only).</param>
 /// <param name="Shelters">Shelter slots compiled in: those the draw touches (lit only).</param>
 /// <param name="GroundLight">Level ground that reads its still lamps from a ground map (lit only).</param>
-/// <param name="LightVolume">Reads the baked lamps and the ambient occlusion from a light volume (lit only).</param>
+/// <param name="LightVolume">Reads the ambient occlusion from a light volume (lit only).</param>
+/// <param name="VolumeLamps">Reads the baked lamps' light from the light volume too: while they are on.</param>
 internal readonly record struct MeshVariant(
     Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points,
-    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false, bool LightVolume = false)
+    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false, bool LightVolume = false, bool VolumeLamps = false)
 {
     /// <summary>
     /// Ambient and directional light are worked out at the corners and blended across: exact on
@@ -29,14 +30,14 @@ internal readonly record struct MeshVariant(
     public bool VertexLighting => Lit && !TwoSided;
 
     /// <summary>The surface's normal is needed per pixel.</summary>
-    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0 || LightVolume);
+    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0 || (LightVolume && VolumeLamps));
 
     public string Defines =>
         (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
         + (Fog ? "#define FOG\n" : "") + (VertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (PixelNormal ? "#define PIXEL_NORMAL\n" : "")
         + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "")
         + (Lit && GroundLight ? "#define GROUND_LIGHT\n" : "")
-        + (Lit && LightVolume ? "#define LIGHT_VOLUME\n" : "")
+        + (Lit && LightVolume ? "#define LIGHT_VOLUME\n" : "") + (Lit && LightVolume && VolumeLamps ? "#define VOLUME_LAMPS\n" : "")
         + (Lit ? Shelter switch
         {
             ShelterCover.Inside => "#define SHELTER_INSIDE\n",
@@ -128,7 +129,11 @@ internal static class ShaderSource
         out vec3 v_light;
         out float v_sun;
         #ifdef LIGHT_VOLUME
-        out vec3 v_ambient;
+        uniform vec4 u_volumeMin;
+        uniform vec4 u_volumeScale;
+        // Where the volume is read (XYZ), and how much the surface faces up (W).
+        out vec4 v_volumeAt;
+        out float v_ambientLevel;
         #endif
         """ + Shelter + """
         #endif
@@ -167,8 +172,12 @@ internal static class ShaderSource
             vec3 ambient = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
         #ifdef LIGHT_VOLUME
             // Kept apart: the volume's occlusion darkens the ambient light only.
-            v_ambient = ambient;
+            v_ambientLevel = ambientScale * (0.8 + 0.2 * n.y);
             v_light = vec3(0.0);
+            // Where the volume is read, a cell off the surface: it varies along a flat face as
+            // its position does, so the corners' blend is exact and spares each pixel the sum.
+            float up = max(n.y, 0.0);
+            v_volumeAt = vec4((world.xyz + n * u_volumeMin.w - u_volumeMin.xyz) * u_volumeScale.xyz, up * up);
         #else
             v_light = ambient;
         #endif
@@ -188,7 +197,8 @@ internal static class ShaderSource
         in vec3 v_light;
         in float v_sun;
         #ifdef LIGHT_VOLUME
-        in vec3 v_ambient;
+        in vec4 v_volumeAt;
+        in float v_ambientLevel;
         #endif
         #endif
 
@@ -205,10 +215,10 @@ internal static class ShaderSource
         uniform vec4 u_groundMap;
         #endif
         #ifdef LIGHT_VOLUME
-        // The baked lamps' light with the ambient occlusion from the side (A), and the way to the
-        // lamps (RGB from -1..1 to 0..1) with the ambient occlusion from above (A).
+        // The baked lamps' light with the way to them up and down (A); the way to them across (RG,
+        // from -1..1 to 0..1) with the ambient occlusion from above (B) and from the side (A).
         uniform sampler3D u_volumeLight;
-        uniform sampler3D u_volumeDirection;
+        uniform sampler3D u_volumeShade;
         // The volume's corner and how far off a surface it is read; one over its size and its lamps' brightness now.
         uniform vec4 u_volumeMin;
         uniform vec4 u_volumeScale;
@@ -235,7 +245,9 @@ internal static class ShaderSource
             float sun = v_sun;
             vec3 light = v_light;
         #ifdef LIGHT_VOLUME
-            vec3 ambient = v_ambient;
+            vec3 ambient = u_ambient * v_ambientLevel;
+            vec3 volumeAt = v_volumeAt.xyz;
+            float upward = v_volumeAt.w;
         #endif
         #else
             float ambientScale;
@@ -243,20 +255,25 @@ internal static class ShaderSource
             vec3 ambient = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
             vec3 light = vec3(0.0);
             for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
-        #ifndef LIGHT_VOLUME
+        #ifdef LIGHT_VOLUME
+            // Read a cell off the side seen, so that the points blended all lie on the open side:
+            // no light seeps round through a wall.
+            vec3 volumeAt = (v_worldPos + n * u_volumeMin.w - u_volumeMin.xyz) * u_volumeScale.xyz;
+            float up = max(n.y, 0.0);
+            float upward = up * up;
+        #else
             light += ambient;
         #endif
         #endif
         #ifdef LIGHT_VOLUME
-            // Read a cell off the surface, so that the points blended all lie on its open side:
-            // no light seeps round through a wall.
-            vec3 q = (v_worldPos + n * u_volumeMin.w - u_volumeMin.xyz) * u_volumeScale.xyz;
-            vec4 toLamps = texture(u_volumeDirection, q);
-            vec4 lamps = texture(u_volumeLight, q);
-            vec3 d = toLamps.xyz * 2.0 - 1.0;
+            vec4 shade = texture(u_volumeShade, volumeAt);
+            light += ambient * mix(shade.a, shade.b, upward);
+        #ifdef VOLUME_LAMPS
+            vec4 lamps = texture(u_volumeLight, volumeAt);
+            vec3 d = vec3(shade.r * 2.0 - 1.0, lamps.a, shade.g * 2.0 - 1.0);
             float facing = max(dot(n, d), 0.0) + 0.5 * (1.0 - min(length(d), 1.0));
-            float up = max(n.y, 0.0);
-            light += ambient * mix(lamps.a, toLamps.a, up * up) + lamps.rgb * (u_volumeScale.w * facing);
+            light += lamps.rgb * (u_volumeScale.w * facing);
+        #endif
         #endif
         #ifdef SPECULAR
             vec3 v = normalize(toEye);
