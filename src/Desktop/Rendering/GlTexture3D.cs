@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Forecourt.Desktop.Rendering;
 
 /// <summary>3D textures, straight from the GL library: raylib has none.</summary>
@@ -25,8 +23,8 @@ internal static unsafe class GlTexture3D
         {
             if (_looked) return _available;
             _looked = true;
-            if (Export("glGenTextures") is not { } gen || Export("glDeleteTextures") is not { } delete || Export("glBindTexture") is not { } bind
-                || Export("glTexImage3D") is not { } image || Export("glTexParameteri") is not { } parameter) return false;
+            if (GlRenderer.Export("glGenTextures") is not { } gen || GlRenderer.Export("glDeleteTextures") is not { } delete || GlRenderer.Export("glBindTexture") is not { } bind
+                || GlRenderer.Export("glTexImage3D") is not { } image || GlRenderer.Export("glTexParameteri") is not { } parameter) return false;
             _gen = (delegate* unmanaged<int, uint*, void>)gen;
             _delete = (delegate* unmanaged<int, uint*, void>)delete;
             _bind = (delegate* unmanaged<uint, uint, void>)bind;
@@ -60,14 +58,5 @@ internal static unsafe class GlTexture3D
     {
         _delete(1, &id);
         GpuCounts.TextureFreed();
-    }
-
-    private static nint? Export(string name)
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return null;
-        return NativeLibrary.TryGetExport(handle, name, out var export) ? export : null;
     }
 }
