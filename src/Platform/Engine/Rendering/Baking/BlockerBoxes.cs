@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Forecourt.Engine;
 
@@ -15,6 +16,7 @@ public sealed class BlockerBoxes
     private readonly LightBlocker[] _boxes;
     private readonly Quaternion[] _inverse;
     private readonly int[][] _buckets;
+    private readonly (Vector3 Min, Vector3 Max)[] _bounds;
     private readonly Vector2 _min;
     private readonly int _columns, _rows;
 
@@ -25,7 +27,7 @@ public sealed class BlockerBoxes
         var lists = new Dictionary<(int, int), List<int>>();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var bounds = _boxes.Select(Bounds).ToArray();
+        var bounds = _bounds = [.. _boxes.Select(Bounds)];
         foreach (var (low, high) in bounds)
         {
             min = Vector2.Min(min, new Vector2(low.X, low.Z));
@@ -71,6 +73,7 @@ public sealed class BlockerBoxes
     /// Whether a box stands between <paramref name="from"/> and <paramref name="to"/>, but the boxes
     /// in <paramref name="ignore"/> (those a lamp sits in).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Blocked(Vector3 from, Vector3 to, Visit visit, ReadOnlySpan<int> ignore = default)
     {
         if (_boxes.Length == 0) return false;
@@ -104,6 +107,7 @@ public sealed class BlockerBoxes
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Hits(int[] bucket, Vector3 from, Vector3 to, Visit visit)
     {
         foreach (int i in bucket)
@@ -116,6 +120,7 @@ public sealed class BlockerBoxes
     }
 
     /// <summary>Slab test in the box's own axes, over the open segment: touching at an end does not count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Crosses(int index, Vector3 from, Vector3 to)
     {
         var b = _boxes[index];
@@ -139,14 +144,19 @@ public sealed class BlockerBoxes
         return true;
     }
 
-    /// <summary>Whether any box's bounds come within <paramref name="radius"/> of <paramref name="p"/> on the ground.</summary>
+    /// <summary>Whether any box's bounds come within <paramref name="radius"/> of <paramref name="p"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool AnyNear(Vector3 p, float radius)
     {
         var (c0, r0) = Square(p.X - radius, p.Z - radius);
         var (c1, r1) = Square(p.X + radius, p.Z + radius);
         for (int r = r0; r <= r1; r++)
             for (int c = c0; c <= c1; c++)
-                if (_buckets[r * _columns + c].Length > 0) return true;
+                foreach (int i in _buckets[r * _columns + c])
+                {
+                    var (min, max) = _bounds[i];
+                    if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < radius * radius) return true;
+                }
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Forecourt.Engine;
 
@@ -73,19 +74,27 @@ public static class LightBaker
         Vector3[][] sides = [HalfSphere(Vector3.UnitX, 8), HalfSphere(-Vector3.UnitX, 8), HalfSphere(Vector3.UnitZ, 8), HalfSphere(-Vector3.UnitZ, 8)];
         Parallel.For(1, rows - 1, boxes.NewVisit, (z, _, visit) =>
         {
-            for (int y = 1; y < layers - 1; y++)
-                for (int x = 1; x < columns - 1; x++)
-                {
-                    var p = grid.PointAt(x, y, z);
-                    int i = grid.Index(x, y, z);
-                    LightPoint(grid, i, p, lamps, ignore, boxes, visit);
-                    (grid.Sky[i], grid.SideSky[i]) = Sky(p, up, sides, boxes, visit);
-                }
+            BakeRow(grid, z, lamps, ignore, up, sides, boxes, visit);
             return visit;
         }, _ => { });
         return grid;
     }
 
+    // Run once per hub, at start: compiled fully at once rather than first left slow.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BakeRow(LightGrid grid, int z, BakedLamp[] lamps, int[][] ignore, Vector3[] up, Vector3[][] sides, BlockerBoxes boxes, BlockerBoxes.Visit visit)
+    {
+        for (int y = 1; y < grid.Layers - 1; y++)
+            for (int x = 1; x < grid.Columns - 1; x++)
+            {
+                var p = grid.PointAt(x, y, z);
+                int i = grid.Index(x, y, z);
+                LightPoint(grid, i, p, lamps, ignore, boxes, visit);
+                (grid.Sky[i], grid.SideSky[i]) = Sky(p, up, sides, boxes, visit);
+            }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LightPoint(LightGrid grid, int i, Vector3 p, BakedLamp[] lamps, int[][] ignore, BlockerBoxes boxes, BlockerBoxes.Visit visit)
     {
         var light = Vector3.Zero;
@@ -119,6 +128,7 @@ public static class LightBaker
     /// The sky's share from above, and from the side: the openest of the four ways round, as a wall
     /// sees only the half of the world in front of it, whichever way it faces.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float up, float side) Sky(Vector3 p, Vector3[] up, Vector3[][] sides, BlockerBoxes boxes, BlockerBoxes.Visit visit)
     {
         if (!boxes.AnyNear(p, OcclusionReach)) return (1f, 1f);
@@ -129,6 +139,7 @@ public static class LightBaker
 
     private static float Occlusion(float open) => 1f - OcclusionStrength * (1f - open);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Open(Vector3 p, Vector3[] rays, BlockerBoxes boxes, BlockerBoxes.Visit visit)
     {
         int open = 0;
