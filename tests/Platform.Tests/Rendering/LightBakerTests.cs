@@ -94,6 +94,16 @@ public sealed class LightBakerTests : EngineTest
         Assert.Contains(grids, g => g.LampIndices.SequenceEqual([1]));
     }
 
+    [Fact]
+    public void Lamps_reaching_far_are_baked_on_wider_cells_that_still_hold_their_light()
+    {
+        var wide = Lamp with { Range = 200f };
+        var grid = Assert.Single(LightBaker.Bake([wide], []));
+        Assert.True(grid.Cell > LightBaker.Cell);
+        Assert.InRange(grid.Columns * grid.Layers * grid.Rows, 1, 2_000_000);
+        Assert.True(grid.LampLightOn(new Vector3(50f, 0, 0), Vector3.UnitY).X > 0f);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(1f, 0.5f, 1f)]

@@ -14,6 +14,9 @@ public static class LightBaker
     /// <summary>The spacing of the points; light is read a cell off a surface, so this is also how far it is blurred.</summary>
     public const float Cell = 0.5f;
 
+    /// <summary>The most points one grid gets: a group reaching wider is baked with wider cells.</summary>
+    private const int MaxPoints = 2_000_000;
+
     /// <summary>How far a box darkens the ambient light of what stands by it.</summary>
     private const float OcclusionReach = 2.5f;
 
@@ -65,10 +68,19 @@ public static class LightBaker
         }
         min.Y = MathF.Max(min.Y, Lowest);
         // One point of no lamp light and open sky all round, which reading past the edge gives.
-        var origin = min - new Vector3(Cell);
         var size = max - min;
-        int columns = (int)MathF.Ceiling(size.X / Cell) + 3, layers = (int)MathF.Ceiling(size.Y / Cell) + 3, rows = (int)MathF.Ceiling(size.Z / Cell) + 3;
-        var grid = new LightGrid(origin, Cell, columns, layers, rows, members, lamps);
+        float cell = Cell;
+        int columns, layers, rows;
+        while (true)
+        {
+            columns = (int)MathF.Ceiling(size.X / cell) + 3;
+            layers = (int)MathF.Ceiling(size.Y / cell) + 3;
+            rows = (int)MathF.Ceiling(size.Z / cell) + 3;
+            if ((long)columns * layers * rows <= MaxPoints) break;
+            cell *= 1.1f;
+        }
+        var origin = min - new Vector3(cell);
+        var grid = new LightGrid(origin, cell, columns, layers, rows, members, lamps);
         var ignore = lamps.Select(l => Enumerable.Range(0, boxes.Count).Where(b => boxes.Contains(b, l.Position)).ToArray()).ToArray();
         var up = HalfSphere(Vector3.UnitY, 16);
         Vector3[][] sides = [HalfSphere(Vector3.UnitX, 8), HalfSphere(-Vector3.UnitX, 8), HalfSphere(Vector3.UnitZ, 8), HalfSphere(-Vector3.UnitZ, 8)];
