@@ -6,8 +6,8 @@ internal static unsafe class GlTexture3D
     private const uint Target = 0x806F; // GL_TEXTURE_3D
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
     private const int WrapS = 0x2802, WrapT = 0x2803, WrapR = 0x8072, ClampToEdge = 0x812F;
-    public const int Rgba16F = 0x881A, Rgba8 = 0x8058;
-    public const uint Rgba = 0x1908, Float = 0x1406, UnsignedByte = 0x1401;
+    public const int Rgba8 = 0x8058;
+    public const uint Rgba = 0x1908, UnsignedByte = 0x1401;
 
     private static delegate* unmanaged<int, uint*, void> _gen;
     private static delegate* unmanaged<int, uint*, void> _delete;

@@ -51,12 +51,12 @@ internal sealed unsafe class LightVolumes : IDisposable
     /// <summary>Whether the volume's lamps are on: while they are off, only the ambient occlusion is read.</summary>
     public bool LampsOn(int volume) => _entries[volume].LampScale > 0f;
 
-    /// <summary>The volume's corner and how far off a surface it is read; one over its size and its lamps' brightness now.</summary>
+    /// <summary>The volume's corner and how far off a surface it is read; one over its size, and its lamps' brightness now times the brightest kept.</summary>
     public (Vector4 Min, Vector4 Scale) Placement(int volume)
     {
         var e = _entries[volume];
         var size = e.Grid.Size;
-        return (new Vector4(e.Grid.Min, e.Grid.Cell), new Vector4(Vector3.One / size, e.LampScale));
+        return (new Vector4(e.Grid.Min, e.Grid.Cell), new Vector4(Vector3.One / size, e.LampScale * BrightestLamps));
     }
 
     /// <summary>Binds the volume's textures to their units, leaving unit 0 active.</summary>
@@ -95,27 +95,35 @@ internal sealed unsafe class LightVolumes : IDisposable
         }
     }
 
+    /// <summary>
+    /// The lamps' light is kept as the square root of its share of this: a byte a channel, fine
+    /// in the dark where steps would show, and read by the GL faster than floats.
+    /// </summary>
+    public const float BrightestLamps = 4f;
+
     private static Entry Upload(LightVolume volume, LightGrid grid)
     {
         int count = grid.Sky.Length;
         // The lamps' light in RGB, and the way to them up and down in alpha.
-        var light = new float[count * 4];
+        var light = new byte[count * 4];
         // The way to the lamps across, from -1..1 to 0..1, and the two ambient occlusions: by day
         // only this one is read.
         var shade = new byte[count * 4];
         for (int i = 0; i < count; i++)
         {
-            for (int k = 0; k < 3; k++) light[i * 4 + k] = grid.Light[i * 3 + k];
-            light[i * 4 + 3] = grid.Direction[i * 3 + 1];
+            for (int k = 0; k < 3; k++) light[i * 4 + k] = ToByte(MathF.Sqrt(grid.Light[i * 3 + k] / BrightestLamps));
+            light[i * 4 + 3] = ToByte(grid.Direction[i * 3 + 1] * 0.5f + 0.5f);
             shade[i * 4] = ToByte(grid.Direction[i * 3] * 0.5f + 0.5f);
             shade[i * 4 + 1] = ToByte(grid.Direction[i * 3 + 2] * 0.5f + 0.5f);
             shade[i * 4 + 2] = ToByte(grid.Sky[i]);
             shade[i * 4 + 3] = ToByte(grid.SideSky[i]);
         }
-        uint lightId, shadeId;
-        fixed (float* p = light) lightId = GlTexture3D.Make(GlTexture3D.Rgba16F, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.Float, p);
-        fixed (byte* p = shade) shadeId = GlTexture3D.Make(GlTexture3D.Rgba8, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.UnsignedByte, p);
-        return new Entry(volume, grid, lightId, shadeId);
+        return new Entry(volume, grid, Make(grid, light), Make(grid, shade));
+    }
+
+    private static uint Make(LightGrid grid, byte[] texels)
+    {
+        fixed (byte* p = texels) return GlTexture3D.Make(GlTexture3D.Rgba8, grid.Columns, grid.Layers, grid.Rows, GlTexture3D.Rgba, GlTexture3D.UnsignedByte, p);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

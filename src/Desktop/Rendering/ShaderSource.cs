@@ -30,7 +30,7 @@ internal readonly record struct MeshVariant(
     public bool VertexLighting => Lit && !TwoSided;
 
     /// <summary>The surface's normal is needed per pixel.</summary>
-    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0 || (LightVolume && VolumeLamps));
+    private bool PixelNormal => Lit && (TwoSided || Specular || Points > 0);
 
     public string Defines =>
         (Textured ? "#define TEXTURED\n" : "") + (Cutout ? "#define CUTOUT\n" : "") + (Specular ? "#define SPECULAR\n" : "")
@@ -215,11 +215,13 @@ internal static class ShaderSource
         uniform vec4 u_groundMap;
         #endif
         #ifdef LIGHT_VOLUME
-        // The baked lamps' light with the way to them up and down (A); the way to them across (RG,
-        // from -1..1 to 0..1) with the ambient occlusion from above (B) and from the side (A).
+        // The baked lamps' light, its square root over the brightest kept, with the way to them up and
+        // down (A); the way to them across (RG, from -1..1 to 0..1) with the ambient occlusion from
+        // above (B) and from the side (A).
         uniform sampler3D u_volumeLight;
         uniform sampler3D u_volumeShade;
-        // The volume's corner and how far off a surface it is read; one over its size and its lamps' brightness now.
+        // The volume's corner and how far off a surface it is read; one over its size, and its lamps'
+        // brightness now times the brightest kept.
         uniform vec4 u_volumeMin;
         uniform vec4 u_volumeScale;
         #endif
@@ -270,9 +272,15 @@ internal static class ShaderSource
             light += ambient * mix(shade.a, shade.b, upward);
         #ifdef VOLUME_LAMPS
             vec4 lamps = texture(u_volumeLight, volumeAt);
-            vec3 d = vec3(shade.r * 2.0 - 1.0, lamps.a, shade.g * 2.0 - 1.0);
-            float facing = max(dot(n, d), 0.0) + 0.5 * (1.0 - min(length(d), 1.0));
-            light += lamps.rgb * (u_volumeScale.w * facing);
+            vec3 d = vec3(shade.r, lamps.a, shade.g) * 2.0 - 1.0;
+        #ifdef PIXEL_NORMAL
+            vec3 lampNormal = n;
+        #else
+            // Flat faces keep their corners' normal, curved ones near enough: spared normalising.
+            vec3 lampNormal = v_normal;
+        #endif
+            float facing = max(dot(lampNormal, d), 0.0) + 0.5 * (1.0 - min(length(d), 1.0));
+            light += (lamps.rgb * lamps.rgb) * (u_volumeScale.w * facing);
         #endif
         #endif
         #ifdef SPECULAR
