@@ -67,7 +67,6 @@ public static class LightBaker
             max = Vector3.Max(max, l.Position + new Vector3(l.Range, Cell, l.Range));
         }
         min.Y = MathF.Max(min.Y, Lowest);
-        // One point of no lamp light and open sky all round, which reading past the edge gives.
         var size = max - min;
         float cell = Cell;
         int columns, layers, rows;
@@ -79,6 +78,7 @@ public static class LightBaker
             if ((long)columns * layers * rows <= MaxPoints) break;
             cell *= 1.1f;
         }
+        // One point of no lamp light and open sky all round, which reading past the edge gives.
         var origin = min - new Vector3(cell);
         var grid = new LightGrid(origin, cell, columns, layers, rows, members, lamps);
         var ignore = lamps.Select(l => Enumerable.Range(0, boxes.Count).Where(b => boxes.Contains(b, l.Position)).ToArray()).ToArray();
