@@ -85,7 +85,8 @@ internal static unsafe class GlRenderer
         Raylib_cs.Rlgl.DisableTexture();
     }
 
-    private static nint? Export(string name)
+    /// <summary>A function of the GL library itself, or null where it has none.</summary>
+    internal static nint? Export(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"

@@ -18,15 +18,15 @@ internal sealed unsafe class GroundLight : IDisposable
     private readonly Dictionary<Light, int> _mapOf = new(ReferenceEqualityComparer.Instance);
     private uint[] _textures = [];
 
-    /// <summary>Makes the maps again if the still lamps among <paramref name="lights"/> changed since last time.</summary>
-    public void Update(IReadOnlyList<Light> lights)
+    /// <summary>Makes the maps again if the still lamps among <paramref name="lights"/>, but those a light volume holds, changed since last time.</summary>
+    public void Update(IReadOnlyList<Light> lights, LightVolumes volumes)
     {
         _gathered.Clear();
         _lights.Clear();
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (!Bakeable(light)) continue;
+            if (!Bakeable(light) || volumes.Holds(light)) continue;
             var c = light.color;
             _gathered.Add(new GroundLamp(light.transform.position, MathF.Max(light.range, 1e-3f), new Vector3(c.r, c.g, c.b) * light.intensity));
             _lights.Add(light);

@@ -23,7 +23,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private FrameView _view;
     private SceneLights _lights = null!;
     private GroundLight _ground = null!;
+    private LightVolumes _volumes = null!;
     private uint _boundGroundMap;
+    private int _boundVolume;
     private int _frame;
     private int _trianglesSinceFlush;
 
@@ -34,12 +36,14 @@ internal sealed unsafe class MeshDrawer : IDisposable
     /// <summary>Triangles sent this frame; a software renderer shades their corners on one thread.</summary>
     public int Triangles { get; set; }
 
-    public void BeginFrame(in FrameView view, SceneLights lights, GroundLight ground)
+    public void BeginFrame(in FrameView view, SceneLights lights, GroundLight ground, LightVolumes volumes)
     {
         _view = view;
         _lights = lights;
         _ground = ground;
+        _volumes = volumes;
         _boundGroundMap = uint.MaxValue;
+        _boundVolume = -1;
         _frame++;
         _trianglesSinceFlush = 0;
         _current = null;
@@ -149,7 +153,8 @@ internal sealed unsafe class MeshDrawer : IDisposable
         bool lit = material.shader == ShaderKind.Lit;
         var lamps = lit ? LampSet.Reaching(_lights, bounds, groundMap) : default;
         var shelters = lit ? _lights.Cover(bounds) : default;
-        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters, groundMap >= 0));
+        int volume = lit ? _volumes.Covering(bounds) : -1;
+        var shader = Program(Variant(material, gpuTexture, placement, lamps.Count, shelters, groundMap >= 0, volume));
         if (!ReferenceEquals(shader, _current))
         {
             shader.Program.Use();
@@ -169,8 +174,17 @@ internal sealed unsafe class MeshDrawer : IDisposable
             shader.SetLamps(_lights, lamps);
             shader.SetShelters(_lights, shelters);
             if (groundMap >= 0) UseGroundMap(shader, groundMap);
+            if (volume >= 0) UseVolume(shader, volume);
         }
         return shader;
+    }
+
+    private void UseVolume(MeshShader shader, int volume)
+    {
+        shader.SetVolume(_volumes.Placement(volume));
+        if (volume == _boundVolume) return;
+        _volumes.Bind(volume);
+        _boundVolume = volume;
     }
 
     private void UseGroundMap(MeshShader shader, int map)
@@ -184,7 +198,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         _boundGroundMap = id;
     }
 
-    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters, bool groundLight)
+    private MeshVariant Variant(Material material, GpuTexture? texture, Placement placement, int lamps, in ShelterSet shelters, bool groundLight, int volume)
     {
         bool lit = material.shader == ShaderKind.Lit;
         return new MeshVariant(
@@ -200,7 +214,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
             Points: lit ? SceneLights.PointSlots(lamps) : 0,
             Shelter: shelters.Cover,
             Shelters: shelters.Cover == ShelterCover.Mixed ? shelters.Count : 0,
-            GroundLight: lit && groundLight);
+            GroundLight: lit && groundLight,
+            LightVolume: lit && volume >= 0,
+            VolumeLamps: lit && volume >= 0 && _volumes.LampsOn(volume));
     }
 
     private MeshShader Program(in MeshVariant variant)

@@ -8,7 +8,7 @@ internal sealed class MeshShader : IDisposable
 {
     private readonly int _model, _viewProj, _tiling, _color, _emission, _specular, _viewPos, _fog, _shade;
     private readonly int _ambient, _dirDirection, _dirColor, _pointPositionRange, _pointColor;
-    private readonly int _shelterMin, _shelterMax, _shelterAmbient, _groundMap;
+    private readonly int _shelterMin, _shelterMax, _shelterAmbient, _groundMap, _volumeMin, _volumeScale;
 
     public MeshShader(in MeshVariant variant)
     {
@@ -34,6 +34,10 @@ internal sealed class MeshShader : IDisposable
         _shelterAmbient = Program.Location("u_shelterAmbient");
         _groundMap = Program.Location("u_groundMap");
         Program.SetSamplerUnit("u_groundLight", GroundLightUnit);
+        _volumeMin = Program.Location("u_volumeMin");
+        _volumeScale = Program.Location("u_volumeScale");
+        Program.SetSamplerUnit("u_volumeLight", LightVolumes.LightUnit);
+        Program.SetSamplerUnit("u_volumeShade", LightVolumes.ShadeUnit);
     }
 
     // The lamps last sent, and in which frame: the frame's lamp list is new each frame.
@@ -93,6 +97,17 @@ internal sealed class MeshShader : IDisposable
         if (placement == _sentGroundMap) return;
         _sentGroundMap = placement;
         ShaderProgram.Set(_groundMap, placement);
+    }
+
+    private (Vector4 Min, Vector4 Scale) _sentVolume = (new(float.NaN), new(float.NaN));
+
+    /// <summary>Where the light volume the next draw reads lies, and its lamps' brightness; sent only when it changes.</summary>
+    public void SetVolume((Vector4 Min, Vector4 Scale) placement)
+    {
+        if (placement == _sentVolume) return;
+        _sentVolume = placement;
+        ShaderProgram.Set(_volumeMin, placement.Min);
+        ShaderProgram.Set(_volumeScale, placement.Scale);
     }
 
     // The shelters last sent, and in which frame: the frame's shelter list is new each frame.

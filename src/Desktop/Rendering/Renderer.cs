@@ -27,6 +27,7 @@ internal sealed class Renderer : IDisposable
     private readonly RoomView _rooms = new();
     private readonly OcclusionBuffer _occlusion = new();
     private readonly GroundLight _ground = new();
+    private readonly LightVolumes _volumes = new();
 
     public Renderer(GpuResources gpu)
     {
@@ -74,7 +75,7 @@ internal sealed class Renderer : IDisposable
         Rlgl.EnableDepthMask();
         _drawer.DrawCalls = 0;
         _drawer.Triangles = 0;
-        _drawer.BeginFrame(view, _lights, _ground);
+        _drawer.BeginFrame(view, _lights, _ground, _volumes);
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
@@ -125,8 +126,10 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is { mesh: { } mesh } renderer) Add(renderer, mesh, view);
         var lights = registry.Lights;
-        _ground.Update(lights);
-        for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i], view, _ground.MapOf(lights[i]));
+        _volumes.Update(registry.LightVolumes);
+        _ground.Update(lights, _volumes);
+        for (int i = 0; i < lights.Count; i++)
+            if (!_volumes.Holds(lights[i])) _lights.Add(lights[i], view, _ground.MapOf(lights[i]));
         var shelters = registry.Shelters;
         for (int i = 0; i < shelters.Count; i++) _lights.Add(shelters[i]);
         var particles = registry.Particles;
@@ -226,6 +229,7 @@ internal sealed class Renderer : IDisposable
     {
         _static.Dispose();
         _ground.Dispose();
+        _volumes.Dispose();
         _particles.Dispose();
         _sky.Dispose();
         _drawer.Dispose();

@@ -16,9 +16,11 @@ internal enum Placement { World, Model, Instanced }
 /// <param name="Shelter">How the draw lies to the light shelters (lit only).</param>
 /// <param name="Shelters">Shelter slots compiled in: those the draw touches (lit only).</param>
 /// <param name="GroundLight">Level ground that reads its still lamps from a ground map (lit only).</param>
+/// <param name="LightVolume">Reads the ambient occlusion from a light volume (lit only).</param>
+/// <param name="VolumeLamps">Reads the baked lamps' light from the light volume too: while they are on.</param>
 internal readonly record struct MeshVariant(
     Placement Placement, bool Lit, bool Textured, bool Cutout, bool Specular, bool TwoSided, bool Fog, int Directional, int Points,
-    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false)
+    ShelterCover Shelter = ShelterCover.Open, int Shelters = 0, bool GroundLight = false, bool LightVolume = false, bool VolumeLamps = false)
 {
     /// <summary>
     /// Ambient and directional light are worked out at the corners and blended across: exact on
@@ -35,6 +37,7 @@ internal readonly record struct MeshVariant(
         + (Fog ? "#define FOG\n" : "") + (VertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (PixelNormal ? "#define PIXEL_NORMAL\n" : "")
         + (Lit ? $"#define NUM_DIR {Directional}\n#define NUM_POINT {Points}\n" : "")
         + (Lit && GroundLight ? "#define GROUND_LIGHT\n" : "")
+        + (Lit && LightVolume ? "#define LIGHT_VOLUME\n" : "") + (Lit && LightVolume && VolumeLamps ? "#define VOLUME_LAMPS\n" : "")
         + (Lit ? Shelter switch
         {
             ShelterCover.Inside => "#define SHELTER_INSIDE\n",
@@ -125,6 +128,13 @@ internal static class ShaderSource
         uniform vec3 u_dirColor[MAX_DIR];
         out vec3 v_light;
         out float v_sun;
+        #ifdef LIGHT_VOLUME
+        uniform vec4 u_volumeMin;
+        uniform vec4 u_volumeScale;
+        // Where the volume is read (XYZ), and how much the surface faces up (W).
+        out vec4 v_volumeAt;
+        out float v_ambientLevel;
+        #endif
         """ + Shelter + """
         #endif
 
@@ -159,7 +169,18 @@ internal static class ShaderSource
             float ambientScale;
             float sun = Sunlit(world.xyz, n, ambientScale);
             v_sun = sun;
-            v_light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            vec3 ambient = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+        #ifdef LIGHT_VOLUME
+            // Kept apart: the volume's occlusion darkens the ambient light only.
+            v_ambientLevel = ambientScale * (0.8 + 0.2 * n.y);
+            v_light = vec3(0.0);
+            // Where the volume is read, a cell off the surface: it varies along a flat face as
+            // its position does, so the corners' blend is exact and spares each pixel the sum.
+            float up = max(n.y, 0.0);
+            v_volumeAt = vec4((world.xyz + n * u_volumeMin.w - u_volumeMin.xyz) * u_volumeScale.xyz, up * up);
+        #else
+            v_light = ambient;
+        #endif
             for (int i = 0; i < NUM_DIR; i++) v_light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
         #endif
             gl_Position = u_viewProj * world;
@@ -175,6 +196,10 @@ internal static class ShaderSource
         #ifdef VERTEX_LIGHTING
         in vec3 v_light;
         in float v_sun;
+        #ifdef LIGHT_VOLUME
+        in vec4 v_volumeAt;
+        in float v_ambientLevel;
+        #endif
         #endif
 
         uniform float u_specular;
@@ -188,6 +213,17 @@ internal static class ShaderSource
         // The still lamps' light on level ground: the map's corner (X, Z) and one over its size.
         uniform sampler2D u_groundLight;
         uniform vec4 u_groundMap;
+        #endif
+        #ifdef LIGHT_VOLUME
+        // The baked lamps' light, its square root over the brightest kept, with the way to them up and
+        // down (A); the way to them across (RG, from -1..1 to 0..1) with the ambient occlusion from
+        // above (B) and from the side (A).
+        uniform sampler3D u_volumeLight;
+        uniform sampler3D u_volumeShade;
+        // The volume's corner and how far off a surface it is read; one over its size, and its lamps'
+        // brightness now times the brightest kept.
+        uniform vec4 u_volumeMin;
+        uniform vec4 u_volumeScale;
         #endif
 
         // A tight highlight, x^48, by squaring: much cheaper than pow.
@@ -210,11 +246,42 @@ internal static class ShaderSource
             // The shelters were looked up at the corners: a face is wholly in or out of one.
             float sun = v_sun;
             vec3 light = v_light;
+        #ifdef LIGHT_VOLUME
+            vec3 ambient = u_ambient * v_ambientLevel;
+            vec3 volumeAt = v_volumeAt.xyz;
+            float upward = v_volumeAt.w;
+        #endif
         #else
             float ambientScale;
             float sun = Sunlit(v_worldPos, n, ambientScale);
-            vec3 light = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            vec3 ambient = u_ambient * (ambientScale * (0.8 + 0.2 * n.y));
+            vec3 light = vec3(0.0);
             for (int i = 0; i < NUM_DIR; i++) light += u_dirColor[i] * (sun * max(dot(n, -u_dirDirection[i]), 0.0));
+        #ifdef LIGHT_VOLUME
+            // Read a cell off the side seen, so that the points blended all lie on the open side:
+            // no light seeps round through a wall.
+            vec3 volumeAt = (v_worldPos + n * u_volumeMin.w - u_volumeMin.xyz) * u_volumeScale.xyz;
+            float up = max(n.y, 0.0);
+            float upward = up * up;
+        #else
+            light += ambient;
+        #endif
+        #endif
+        #ifdef LIGHT_VOLUME
+            vec4 shade = texture(u_volumeShade, volumeAt);
+            light += ambient * mix(shade.a, shade.b, upward);
+        #ifdef VOLUME_LAMPS
+            vec4 lamps = texture(u_volumeLight, volumeAt);
+            vec3 d = vec3(shade.r, lamps.a, shade.g) * 2.0 - 1.0;
+        #ifdef PIXEL_NORMAL
+            vec3 lampNormal = n;
+        #else
+            // Flat faces keep their corners' normal, curved ones near enough: spared normalising.
+            vec3 lampNormal = v_normal;
+        #endif
+            float facing = max(dot(lampNormal, d), 0.0) + 0.5 * (1.0 - min(length(d), 1.0));
+            light += (lamps.rgb * lamps.rgb) * (u_volumeScale.w * facing);
+        #endif
         #endif
         #ifdef SPECULAR
             vec3 v = normalize(toEye);

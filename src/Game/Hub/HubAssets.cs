@@ -29,11 +29,12 @@ namespace Forecourt.Game.Hub;
 /// </summary>
 public sealed class HubAssets
 {
-    private HubAssets(IReadOnlyList<CarMeshSet> cars, PropMeshes props, IReadOnlyList<StaticGeometry> regions)
+    private HubAssets(IReadOnlyList<CarMeshSet> cars, PropMeshes props, IReadOnlyList<StaticGeometry> regions, IReadOnlyList<LightGrid> bakedLight)
     {
         Cars = cars;
         Props = props;
         Regions = regions;
+        BakedLight = bakedLight;
     }
 
     /// <summary>The shared materials, by <see cref="Surface"/>: textured and see-through surfaces, <see cref="Surface.Palette"/> and <see cref="Surface.Glow"/>.</summary>
@@ -72,13 +73,16 @@ public sealed class HubAssets
     internal PropMeshes Props { get; }
     internal IReadOnlyList<StaticGeometry> Regions { get; }
 
+    /// <summary>The regions' lamps worked out ahead with their shadows, one grid per group of lamps whose reach meets.</summary>
+    internal IReadOnlyList<LightGrid> BakedLight { get; }
+
     /// <summary>Generates everything, reporting from 0 to 1 as the work gets done.</summary>
     public static HubAssets Prepare(IProgress<float> progress)
     {
         ArgumentNullException.ThrowIfNull(progress);
         // Weights follow how long each piece takes, so the bar moves at a steady pace: about 10 ms a unit.
         int total = WallsWeight + TyresWeight + SurfaceTextureCount + MetalAndSignsWeight + VinylsAndPlatesWeight
-                    + CarModels.All.Count + PropsWeight + 2 + FarPlace.All.Count + MaterialsWeight;
+                    + CarModels.All.Count + PropsWeight + 2 + FarPlace.All.Count + LightWeight + MaterialsWeight;
         var steps = new ProgressSteps(progress, total);
 
         var walls = steps.Run(WallsWeight, Textures.WallTextures.All);
@@ -104,8 +108,9 @@ public sealed class HubAssets
         });
         var props = steps.Run(PropsWeight, PropMeshes.Build);
         var regions = MakeRegions(cars, steps);
+        var bakedLight = steps.Run(LightWeight, () => Building.LightBake.Bake(regions));
 
-        var assets = new HubAssets(cars, props, regions)
+        var assets = new HubAssets(cars, props, regions, bakedLight)
         {
             Surfaces = HubPalette.Make(textures),
             WallTextures = walls,
@@ -132,7 +137,7 @@ public sealed class HubAssets
     }
 
     private const int WallsWeight = 9, TyresWeight = 2, SurfaceTextureCount = 19, MetalAndSignsWeight = 2, VinylsAndPlatesWeight = 7;
-    private const int PropsWeight = 2, MaterialsWeight = 3;
+    private const int PropsWeight = 2, LightWeight = 10, MaterialsWeight = 3;
 
     private static SurfaceTextureSet MakeSurfaceTextures(Texture2D wall, Texture2D tyre, ProgressSteps steps)
     {

@@ -87,6 +87,7 @@ public sealed class HubWorld
         var lights = WorldParts.Group("Lights", root.transform);
         var (sun, moon) = Lighting.SunAndMoon(lights.transform);
         var (lamps, duskLamps) = Lighting.Lamps(assets.Regions, lights.transform, sun);
+        Lighting.Volumes(assets.BakedLight, lamps, lights.transform);
         Lighting.DaySky(assets);
 
         var fixtures = WorldParts.Group("Fixtures", root.transform);

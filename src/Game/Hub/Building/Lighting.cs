@@ -8,7 +8,7 @@ namespace Forecourt.Game.Hub.Building;
 internal static class Lighting
 {
     public static readonly Color DayAmbient = new(0.44f, 0.46f, 0.51f);
-    private static readonly Color LampColour = new(1f, 0.9f, 0.74f);
+    public static readonly Color LampColour = new(1f, 0.9f, 0.74f);
     private static readonly Color WindowGlow = new(1f, 0.8f, 0.48f);
 
     public static (Light sun, Light moon) SunAndMoon(Transform parent)
@@ -59,6 +59,17 @@ internal static class Lighting
             control.AddNightOnly(look);
         }
         return (lamps, control);
+    }
+
+    /// <summary>A light volume for each baked grid, holding the lamps it was baked from (<paramref name="lamps"/> in the regions' order).</summary>
+    public static void Volumes(IReadOnlyList<LightGrid> grids, IReadOnlyList<Light> lamps, Transform parent)
+    {
+        foreach (var grid in grids)
+        {
+            var volume = new GameObject("BakedLight", parent) { isStatic = true }.AddComponent<LightVolume>();
+            volume.lights = [.. grid.LampIndices.Select(i => lamps[i])];
+            volume.grid = grid;
+        }
     }
 
     public static void DaySky(HubAssets assets)

@@ -1,7 +1,7 @@
 namespace Forecourt.Engine;
 
 /// <summary>
-/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms, occluders and light shelters that
+/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms, occluders, light shelters and light volumes that
 /// are active and enabled. A renderer reads these lists instead of walking every object each frame.
 /// <see cref="StaticVersion"/> changes whenever a static renderer appears or goes, so merged
 /// static batches know when to be rebuilt.
@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     private readonly List<OcclusionRoom> _rooms = [];
     private readonly List<LightShelter> _shelters = [];
     private readonly List<Occluder> _occluders = [];
+    private readonly List<LightVolume> _volumes = [];
     // Renderers that stopped and still sit in the list: they are dropped in one pass when the list
     // is next read. Taking each out at once searched the whole list (a rim chosen in the garage
     // switches a dozen renderers, which was most of its frame).
@@ -35,6 +36,7 @@ public sealed class RenderRegistry
     public IReadOnlyList<OcclusionRoom> Rooms => _rooms;
     public IReadOnlyList<LightShelter> Shelters => _shelters;
     public IReadOnlyList<Occluder> Occluders => _occluders;
+    public IReadOnlyList<LightVolume> LightVolumes => _volumes;
     public int StaticVersion { get; private set; }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -49,6 +51,8 @@ public sealed class RenderRegistry
     internal void Add(Occluder o) => _occluders.Add(o);
     internal void Remove(Occluder o) => _occluders.Remove(o);
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
+    internal void Add(LightVolume v) => _volumes.Add(v);
+    internal void Remove(LightVolume v) => _volumes.Remove(v);
 
     internal void Add(MeshRenderer r)
     {
