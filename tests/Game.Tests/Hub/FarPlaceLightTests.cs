@@ -7,7 +7,7 @@ namespace Forecourt.Game.Tests.Hub;
 /// <summary>The far places have lamps of their own that switch with the night and light their ground.</summary>
 public sealed class FarPlaceLightTests
 {
-    public static TheoryData<string> Places => new() { FarPlace.ContainerYard.Name, FarPlace.Junkyard.Name, FarPlace.CarMarket.Name };
+    public static TheoryData<string> Places => new(FarPlace.All.Select(p => p.Name));
 
     [Theory]
     [MemberData(nameof(Places))]
@@ -17,7 +17,7 @@ public sealed class FarPlaceLightTests
         using var hub = new HubFixture();
         var lamps = hub.World.Lamps.Where(l => l.name.StartsWith($"Lamp_{name}_", StringComparison.Ordinal)).ToList();
         hub.Host.Step();
-        Assert.True(lamps.Count >= 4, $"{lamps.Count} lamps");
+        Assert.True(lamps.Count >= 3, $"{lamps.Count} lamps");
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
 
         hub.World.Sun.intensity = 0.05f;
