@@ -17,7 +17,7 @@ public sealed class FarPlaceLightTests
         using var hub = new HubFixture();
         var lamps = hub.World.Lamps.Where(l => l.name.StartsWith($"Lamp_{name}_", StringComparison.Ordinal)).ToList();
         hub.Host.Step();
-        Assert.True(lamps.Count >= 3, $"{lamps.Count} lamps");
+        Assert.True(lamps.Count >= 2, $"{lamps.Count} lamps");
         Assert.All(lamps, l => Assert.Equal(0f, l.intensity));
 
         hub.World.Sun.intensity = 0.05f;

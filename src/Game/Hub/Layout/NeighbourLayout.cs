@@ -84,9 +84,5 @@ internal static class NeighbourLayout
         g.Box(Surface.Corrugated, P(7.75f, 3.45f, -7f), new(5.8f, 0.12f, 8.3f));
         g.Box(Surface.Metal, P(7.75f, 1.25f, -2.97f), new(3f, 2.5f, 0.05f));
         for (int k = 1; k < 5; k++) g.Box(Surface.Steel, P(7.75f, k * 0.5f, -2.94f), new(3f, 0.03f, 0.02f));
-        // A lamp over the garage door.
-        g.Box(Surface.Steel, P(7.75f, 2.85f, -2.88f), new(0.34f, 0.2f, 0.2f));
-        g.Box(Surface.Lamp, P(7.75f, 2.74f, -2.86f), new(0.28f, 0.02f, 0.14f));
-        g.Lamp("Garage", P(7.75f, 2.6f, -2.5f), 10f, 0.9f);
     }
 }
