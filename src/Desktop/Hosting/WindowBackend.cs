@@ -24,6 +24,10 @@ internal sealed class WindowBackend : IFrameBackend
     private readonly string _screenshotFolder;
     private readonly GpuResources _gpu;
     private readonly Renderer _renderer;
+    private readonly WindowSettings _settings;
+    // Null where the window multisamples: edges are then smoothed by switching that on and off.
+    private readonly EdgeFilter? _edges;
+    private bool _smoothing = true;
     private readonly UiRenderer _ui;
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioOutput? _audio;
@@ -39,12 +43,14 @@ internal sealed class WindowBackend : IFrameBackend
         _options = options;
         _screenshotFolder = Path.Combine(dataDirectory, "screenshots");
         _renderer = new Renderer(_gpu);
+        if (profile.FilterEdges) _edges = new EdgeFilter();
         _ui = LoadUi(fonts);
         _audio = OpenAudio();
         if (_audio is not null) runtime.Audio = _audio;
         runtime.Ui.Clipboard = static () => Raylib.GetClipboardText_() ?? "";
         runtime.App.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        runtime.App.hostSettings = new WindowSettings(runtime.App, scripted: options.FixedDeltaTime is not null || options.Perf, fullScreenAsked: options.FullScreen);
+        _settings = new WindowSettings(runtime.App, scripted: options.FixedDeltaTime is not null || options.Perf, fullScreenAsked: options.FullScreen);
+        runtime.App.hostSettings = _settings;
         Render = Draw;
         Screenshot = _shots.Add;
     }
@@ -89,12 +95,14 @@ internal sealed class WindowBackend : IFrameBackend
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, title);
         }
-        else if (renderer is not null) runtime.Log.Log($"Drawing with {renderer}, a software renderer: no multisampling.");
         if (!Raylib.IsWindowReady())
         {
             problem = "the game's window could not be opened (no OpenGL 3.3 support?); see the messages above.";
             return null;
         }
+        var profile = RenderProfile.For(renderer, GlRenderer.Samples());
+        if (profile.FilterEdges)
+            runtime.Log.Log($"Drawing with {renderer ?? "an unknown GL"}{(GlRenderer.IsSoftware(renderer) ? ", a software renderer" : "")}: no multisampling, edges smoothed by a filter.");
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         SetIcon(runtime);
         // Escape belongs to the game's pause menu, not to raylib.
@@ -102,7 +110,7 @@ internal sealed class WindowBackend : IFrameBackend
         Raylib.SetWindowMinSize(640, 360);
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         problem = "";
-        return new WindowBackend(runtime, options, dataDirectory, fonts.Result, RenderProfile.For(renderer));
+        return new WindowBackend(runtime, options, dataDirectory, fonts.Result, profile);
     }
 
     /// <summary>The window's icon, from the picture beside the executable; without it the window keeps the system's.</summary>
@@ -171,7 +179,11 @@ internal sealed class WindowBackend : IFrameBackend
         try
         {
             var covered = _ui.Cover(_runtime);
-            _renderer.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), covered.Rects, covered.Shade);
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var edges = SmoothEdges();
+            edges?.Begin(width, height);
+            _renderer.Draw(_runtime, width, height, covered.Rects, covered.Shade);
+            edges?.Finish(covered.Rects);
             _ui.Draw(_runtime, Raylib.GetTime());
             if (_shots.Count > 0 || _finalShotDue) TakeScreenshots();
         }
@@ -184,6 +196,15 @@ internal sealed class WindowBackend : IFrameBackend
             _firstFrameDrawn = true;
             FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
         }
+    }
+
+    /// <summary>The filter to draw the world through this frame, if edges are smoothed by one.</summary>
+    private EdgeFilter? SmoothEdges()
+    {
+        bool smooth = _settings.EdgeSmoothing;
+        if (smooth != _smoothing && _edges is null) GlRenderer.Multisampling(smooth);
+        _smoothing = smooth;
+        return smooth ? _edges : null;
     }
 
     public void AfterFrame()
@@ -272,6 +293,7 @@ internal sealed class WindowBackend : IFrameBackend
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         _ui.Dispose();
         _renderer.Dispose();
+        _edges?.Dispose();
         _gpu.Dispose();
         Raylib.CloseWindow();
     }

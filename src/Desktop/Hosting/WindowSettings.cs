@@ -23,8 +23,12 @@ internal sealed class WindowSettings(ApplicationState app, bool scripted, bool f
         }
     }
 
+    /// <summary>Whether the world's edges are smoothed, as the player last chose.</summary>
+    public bool EdgeSmoothing { get; private set; } = true;
+
     public void ApplyDisplay(DisplayMode mode)
     {
+        EdgeSmoothing = mode.EdgeSmoothing;
         // A scripted or measured run keeps its own pace and window, so its frames stay repeatable.
         if (scripted) return;
         if (mode.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);

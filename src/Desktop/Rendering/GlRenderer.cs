@@ -20,6 +20,33 @@ internal static unsafe class GlRenderer
         return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 
+    private const uint GlSamples = 0x80A9; // GL_SAMPLES
+
+    /// <summary>Samples per pixel of the current framebuffer (0 without multisampling), or 0 when the GL library cannot be asked.</summary>
+    public static int Samples()
+    {
+        if (Export("glGetIntegerv") is not { } export) return 0;
+        int samples = 0;
+        ((delegate* unmanaged<uint, int*, void>)export)(GlSamples, &samples);
+        return samples;
+    }
+
+    private const uint GlMultisample = 0x809D; // GL_MULTISAMPLE
+    private static delegate* unmanaged<uint, void> _enable, _disable;
+
+    /// <summary>Switches the framebuffer's multisampling on or off (it stays allocated either way).</summary>
+    public static void Multisampling(bool on)
+    {
+        if (_enable is null)
+        {
+            if (Export("glEnable") is not { } enable || Export("glDisable") is not { } disable) return;
+            _enable = (delegate* unmanaged<uint, void>)enable;
+            _disable = (delegate* unmanaged<uint, void>)disable;
+        }
+        if (on) _enable(GlMultisample);
+        else _disable(GlMultisample);
+    }
+
     /// <summary>
     /// Hands what was drawn so far to the GL to get on with. A software renderer only starts
     /// rasterising at a flush, so flushing part way through a frame lets it shade the first draws

@@ -31,6 +31,16 @@ internal sealed unsafe class GpuBuffers : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>One triangle over the whole screen in clip space, for the passes that shade every pixel.</summary>
+    public static GpuBuffers FullScreenTriangle()
+    {
+        ReadOnlySpan<Vector3> corners = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)];
+        ReadOnlySpan<Vector3> normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        ReadOnlySpan<Vector2> uvs = [Vector2.Zero, Vector2.Zero, Vector2.Zero];
+        ReadOnlySpan<ushort> indices = [0, 1, 2];
+        return new GpuBuffers(corners, normals, uvs, indices);
+    }
+
     public uint Vao { get; }
     public int IndexCount { get; }
     public Vector3 Min { get; }

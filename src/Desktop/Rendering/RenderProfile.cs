@@ -11,10 +11,19 @@ namespace Forecourt.Desktop.Rendering;
 /// wakes every rasteriser thread and waits for them all, and a small one keeps most of them idle:
 /// a few thousand triangles at a time measured fastest.
 /// </param>
-internal sealed record RenderProfile(bool BlendMipmaps, int FlushEveryTriangles)
+/// <param name="FilterEdges">
+/// Smooth the world's edges with <see cref="EdgeFilter"/>: where the window has no multisampling,
+/// which a software GL is never given (it would pay for every sample of every pixel).
+/// </param>
+internal sealed record RenderProfile(bool BlendMipmaps, int FlushEveryTriangles, bool FilterEdges = false)
 {
     public static readonly RenderProfile Hardware = new(BlendMipmaps: true, FlushEveryTriangles: 0);
-    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 6000);
+    public static readonly RenderProfile Software = new(BlendMipmaps: false, FlushEveryTriangles: 6000, FilterEdges: true);
 
-    public static RenderProfile For(string? glRenderer) => GlRenderer.IsSoftware(glRenderer) ? Software : Hardware;
+    /// <param name="samples">Samples per pixel of the window's framebuffer, as the GL reports them (0 or 1: none).</param>
+    public static RenderProfile For(string? glRenderer, int samples)
+    {
+        var profile = GlRenderer.IsSoftware(glRenderer) ? Software : Hardware;
+        return profile with { FilterEdges = samples < 2 };
+    }
 }

@@ -21,11 +21,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public SkyPass()
     {
-        ReadOnlySpan<Vector3> corners = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)];
-        ReadOnlySpan<Vector3> normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
-        ReadOnlySpan<Vector2> uvs = [Vector2.Zero, Vector2.Zero, Vector2.Zero];
-        ReadOnlySpan<ushort> indices = [0, 1, 2];
-        _triangle = new GpuBuffers(corners, normals, uvs, indices);
+        _triangle = GpuBuffers.FullScreenTriangle();
         _forward = _program.Location("u_forward");
         _right = _program.Location("u_right");
         _up = _program.Location("u_up");

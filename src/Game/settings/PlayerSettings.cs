@@ -21,12 +21,13 @@ public sealed class PlayerSettings
     /// <summary>Frames a second at most; 0 is unlimited.</summary>
     public int FrameCap { get; set; }
     public float UiScale { get; set; } = 1f;
+    public bool EdgeSmoothing { get; set; } = true;
     public float MouseSensitivity { get; set; } = 0.15f;
     public bool InvertLook { get; set; }
     public float WalkingFov { get; set; } = 65f;
     public float MasterVolume { get; set; } = 1f;
 
-    public DisplayMode Display => new(Borderless, WindowWidth, WindowHeight, VSync, FrameCap);
+    public DisplayMode Display => new(Borderless, WindowWidth, WindowHeight, VSync, FrameCap, EdgeSmoothing);
 
     public static PlayerSettings Load()
     {
@@ -39,6 +40,7 @@ public sealed class PlayerSettings
             VSync = ReadBool(SettingsKeys.VSync, d.VSync),
             FrameCap = ReadInt(SettingsKeys.FrameCap, d.FrameCap, FrameCaps.Contains),
             UiScale = ReadFloat(SettingsKeys.UiScale, d.UiScale, s => UiScales.Any(u => MathF.Abs(u - s) < 0.001f)),
+            EdgeSmoothing = ReadBool(SettingsKeys.EdgeSmoothing, d.EdgeSmoothing),
             MouseSensitivity = ReadFloat(SettingsKeys.MouseSensitivity, d.MouseSensitivity, s => s is >= MinSensitivity and <= MaxSensitivity),
             InvertLook = ReadBool(SettingsKeys.InvertLook, d.InvertLook),
             WalkingFov = ReadFloat(SettingsKeys.WalkingFov, d.WalkingFov, f => f is >= MinFov and <= MaxFov),
@@ -54,6 +56,7 @@ public sealed class PlayerSettings
         PlayerPrefs.SetInt(SettingsKeys.VSync, VSync ? 1 : 0);
         PlayerPrefs.SetInt(SettingsKeys.FrameCap, FrameCap);
         PlayerPrefs.SetFloat(SettingsKeys.UiScale, UiScale);
+        PlayerPrefs.SetInt(SettingsKeys.EdgeSmoothing, EdgeSmoothing ? 1 : 0);
         PlayerPrefs.SetFloat(SettingsKeys.MouseSensitivity, MouseSensitivity);
         PlayerPrefs.SetInt(SettingsKeys.InvertLook, InvertLook ? 1 : 0);
         PlayerPrefs.SetFloat(SettingsKeys.WalkingFov, WalkingFov);

@@ -14,6 +14,7 @@ public static class SettingsKeys
     public const string VSync = Prefix + "display.vsync";
     public const string FrameCap = Prefix + "display.frameCap";
     public const string UiScale = Prefix + "display.uiScale";
+    public const string EdgeSmoothing = Prefix + "display.edgeSmoothing";
     public const string MouseSensitivity = Prefix + "controls.mouseSensitivity";
     public const string InvertLook = Prefix + "controls.invertLook";
     public const string WalkingFov = Prefix + "controls.walkingFov";

@@ -179,6 +179,7 @@ public sealed class SettingsScreen : Component
         Set("vsync", settings.VSync ? "On" : "Off");
         Set("cap", settings.FrameCap == 0 ? "Unlimited" : $"{settings.FrameCap} fps");
         Set("scale", $"{settings.UiScale * 100:0}%");
+        Set("edges", settings.EdgeSmoothing ? "On" : "Off");
         Set("sensitivity", $"{settings.MouseSensitivity:0.00}");
         Set("invert", settings.InvertLook ? "On" : "Off");
         Set("fov", $"{settings.WalkingFov:0}°");

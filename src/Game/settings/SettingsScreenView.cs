@@ -41,6 +41,7 @@ public static class SettingsScreenView
         Cycle(pane, s, 2, "Vertical sync", "vsync", () => s.Change(x => x.VSync = !x.VSync));
         Cycle(pane, s, 3, "Frame-rate cap", "cap", s.CycleFrameCap);
         Cycle(pane, s, 4, "UI scale", "scale", s.CycleUiScale);
+        Cycle(pane, s, 5, "Edge smoothing", "edges", () => s.Change(x => x.EdgeSmoothing = !x.EdgeSmoothing));
         return pane;
     }
 

@@ -23,7 +23,7 @@ public sealed class SettingsTests
         using (var game = new GameHost(dir))
         {
             var screen = Screen(game);
-            screen.Change(s => (s.Borderless, s.WindowWidth, s.WindowHeight, s.FrameCap) = (true, 1920, 1080, 144));
+            screen.Change(s => (s.Borderless, s.WindowWidth, s.WindowHeight, s.FrameCap, s.EdgeSmoothing) = (true, 1920, 1080, 144, false));
             screen.CycleUiScale();
             screen.StepMaster(-1);
             screen.Bind(Packages.FirstPersonCharacter.JumpAction, KeyCode.G);
@@ -35,7 +35,7 @@ public sealed class SettingsTests
         {
             var screen = Screen(game);
             var host = (RecordedHostSettings)Application.hostSettings;
-            Assert.Equal(new DisplayMode(true, 1920, 1080, true, 144), host.Display);
+            Assert.Equal(new DisplayMode(true, 1920, 1080, true, 144, EdgeSmoothing: false), host.Display);
             Assert.Equal(0.9f, host.MasterVolume, 3);
             Assert.Equal(0.7f, screen.settings.UiScale);
             Assert.Equal(KeyCode.G, Input.actions.KeyFor("Jump"));
@@ -75,6 +75,7 @@ public sealed class SettingsTests
         { SettingsKeys.FrameCap, () => PlayerPrefs.SetInt(SettingsKeys.FrameCap, 75) },
         { SettingsKeys.UiScale, () => PlayerPrefs.SetFloat(SettingsKeys.UiScale, 3.3f) },
         { SettingsKeys.VSync, () => PlayerPrefs.SetString(SettingsKeys.VSync, "yes") },
+        { SettingsKeys.EdgeSmoothing, () => PlayerPrefs.SetInt(SettingsKeys.EdgeSmoothing, 2) },
         { SettingsKeys.MasterVolume, () => PlayerPrefs.SetFloat(SettingsKeys.MasterVolume, -1f) },
         { SettingsKeys.MouseSensitivity, () => PlayerPrefs.SetFloat(SettingsKeys.MouseSensitivity, 5f) },
         { SettingsKeys.WalkingFov, () => PlayerPrefs.SetInt(SettingsKeys.WalkingFov, 70) },
@@ -235,5 +236,5 @@ public sealed class SettingsTests
     }
 
     private static string Describe(PlayerSettings s) =>
-        $"{s.Borderless} {s.WindowWidth} {s.WindowHeight} {s.VSync} {s.FrameCap} {s.UiScale} {s.MouseSensitivity} {s.InvertLook} {s.WalkingFov} {s.MasterVolume}";
+        $"{s.Borderless} {s.WindowWidth} {s.WindowHeight} {s.VSync} {s.FrameCap} {s.UiScale} {s.EdgeSmoothing} {s.MouseSensitivity} {s.InvertLook} {s.WalkingFov} {s.MasterVolume}";
 }

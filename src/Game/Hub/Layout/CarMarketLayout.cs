@@ -55,8 +55,21 @@ internal static class CarMarketLayout
         Furnishings.Sign(g, Sign.CarMarket, P(-36.9f, 5.2f, 0), 7f, -90f);
         foreach (var (z, cloth) in new[] { (-8f, Surface.FabricRed), (8f, Surface.FabricBlue), (-11f, Surface.CraneYellow) })
             Furnishings.Flagpole(g, P(-38f, 0, z), cloth, 9f);
+        Floodlights(g, o);
         g.Solid(Surface.ContainerBlue, "Office", P(31f, 1.3f, 0), new(2.44f, 2.6f, 6f));
         g.Box(Surface.Window, P(29.77f, 1.5f, 0), new(0.02f, 0.9f, 3f));
+    }
+
+    /// <summary>Masts along both long sides that light the rows, and a pair either side of the arch that light the way in.</summary>
+    private static void Floodlights(StaticGeometry g, Vector3 o)
+    {
+        foreach (float x in new[] { -18f, 6f, 30f })
+        {
+            g.Lamp("Floodlight", Furnishings.Floodlight(g, o + new Vector3(x, 0, -27.5f), 180f, 10f), 26f, 1.6f);
+            g.Lamp("Floodlight", Furnishings.Floodlight(g, o + new Vector3(x, 0, 27.5f), 0f, 10f), 26f, 1.6f);
+        }
+        foreach (float z in new[] { -6.5f, 6.5f })
+            g.Lamp("Floodlight", Furnishings.Floodlight(g, o + new Vector3(-40f, 0, z), 90f, 7f, 1), 20f, 1.5f);
     }
 
     /// <summary>Little pennants hanging from a cord that sags between two pole tops.</summary>

@@ -57,13 +57,10 @@ internal static class ContainerYardLayout
         g.Box(Surface.Steel, P(2f, top - 3f, 24f), new(0.1f, 6f, 0.1f));
         g.Box(Surface.CraneYellow, P(2f, top - 6.2f, 24f), new(12f, 0.4f, 2.4f));
 
-        foreach (var (x, z) in new[] { (-40f, 30f), (40f, -30f), (40f, 30f) })
-        {
-            Shapes.Cylinder(g[Surface.Steel], P(x, 0, z), 0.3f, 22f, 8, 0.2f);
-            g.Box(Surface.Steel, P(x, 22f, z), new(2.4f, 0.6f, 0.6f));
-            g.Box(Surface.Lamp, P(x, 21.65f, z), new(2.2f, 0.1f, 0.5f));
-            g.Block("Mast", P(x, 11f, z), new(0.6f, 22f, 0.6f));
-        }
+        // Light masts in the corners and one between the rows, close enough that their reach meets
+        // (the ground then reads them all from one light map).
+        foreach (var (x, z) in new[] { (-40f, 30f), (40f, -30f), (40f, 30f), (0f, -18f) })
+            Mast(g, P(x, 0, z), 22f, 32f, 2.2f);
 
         g.Solid(Surface.ContainerWhite, "Cabin", P(-38f, 1.3f, -14f), new(6f, 2.6f, 2.44f));
         g.Box(Surface.Window, P(-38f, 1.5f, -12.77f), new(3f, 0.9f, 0.02f));
@@ -71,5 +68,24 @@ internal static class ContainerYardLayout
             g.Solid(Surface.Steel, "SignPost", P(-45.5f, 2.5f, z), new(0.3f, 5f, 0.3f));
         g.Box(Surface.Steel, P(-45.5f, 5.2f, 0), new(0.25f, 0.3f, 15.3f));
         Furnishings.Sign(g, Sign.Containers, P(-45.75f, 5.2f, 0), 9f, -90f);
+        // Floodlights under the sign's beam light the way in as one lamp: every surface a lamp
+        // reaches (the fence, the gate) pays for it in every pixel, and one costs half what two do.
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        foreach (float z in new[] { -5f, 5f })
+        {
+            g.Parts.Box(Surface.Steel, P(-45.6f, 4.8f, z), new(0.22f, 0.4f, 0.6f), tilt);
+            g.Parts.Box(Surface.Lamp, P(-45.73f, 4.72f, z), new(0.02f, 0.32f, 0.5f), tilt);
+        }
+        g.Lamp("GateFloodlight", P(-47f, 4.4f, 0), 16f, 2.6f);
+    }
+
+    /// <summary>A light mast: a tapering pole with a bar of lamps across its top, lit at night.</summary>
+    private static void Mast(StaticGeometry g, Vector3 at, float height, float range, float intensity)
+    {
+        Shapes.Cylinder(g[Surface.Steel], at, 0.3f, height, 8, 0.2f);
+        g.Box(Surface.Steel, at + new Vector3(0, height, 0), new(2.4f, 0.6f, 0.6f));
+        g.Box(Surface.Lamp, at + new Vector3(0, height - 0.35f, 0), new(2.2f, 0.1f, 0.5f));
+        g.Block("Mast", at + new Vector3(0, height / 2, 0), new(0.6f, height, 0.6f));
+        g.Lamp("Mast", at + new Vector3(0, height - 0.7f, 0), range, intensity);
     }
 }

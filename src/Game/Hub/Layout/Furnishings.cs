@@ -42,6 +42,28 @@ internal static class Furnishings
         return Out(1.15f, height - 0.35f);
     }
 
+    /// <summary>
+    /// A floodlight mast: a pole with a bar across its top and lamp heads along it, tilted down
+    /// toward yaw (0: toward -Z); returns where its light is, a little out in front of the heads.
+    /// </summary>
+    public static Vector3 Floodlight(StaticGeometry g, Vector3 at, float yawDegrees, float height, int heads = 2)
+    {
+        var rot = SurfaceParts.Yaw(yawDegrees);
+        var tilt = rot * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
+        Vector3 Out(float x, float y, float d) => at + Vector3.Transform(new Vector3(x, y, -d), rot);
+        Shapes.Cylinder(g[Surface.Steel], at, 0.18f, height, 8, 0.11f);
+        float span = heads * 0.85f;
+        g.Parts.Box(Surface.Steel, Out(0, height, 0.12f), new Vector3(span + 0.2f, 0.1f, 0.1f), rot);
+        for (int i = 0; i < heads; i++)
+        {
+            var head = Out((i - (heads - 1) / 2f) * 0.85f, height - 0.05f, 0.35f);
+            g.Parts.Box(Surface.Steel, head, new Vector3(0.7f, 0.5f, 0.22f), tilt);
+            g.Parts.Box(Surface.Lamp, head + Vector3.Transform(new Vector3(0, 0, -0.12f), tilt), new Vector3(0.6f, 0.4f, 0.02f), tilt);
+        }
+        g.Block("Floodlight", at + new Vector3(0, height / 2, 0), new Vector3(0.36f, height, 0.36f));
+        return Out(0, height - 0.6f, 0.8f);
+    }
+
     /// <summary>A palisade run from one post to the next along X or Z, with posts every 2.5 m and a collider.</summary>
     public static void Fence(StaticGeometry g, Surface look, Vector3 from, Vector3 to, float height = 2f)
     {

@@ -60,6 +60,12 @@ internal static class JunkyardLayout
         g.Box(Surface.Steel, P(6f, 11.7f, 6f), new(0.06f, 5.6f, 0.06f));
         Shapes.Cylinder(g[Surface.Steel], P(6f, 8.4f, 6f), 1f, 0.5f, 12);
 
+        // Street lamps either side of the gate over the drive, and along the walls inside.
+        foreach (float z in new[] { -7.5f, 7.5f })
+            g.Lamp("GateLamp", Furnishings.LampPost(g, P(43f, 0, z), z < 0 ? 180f : 0f), 20f, 1.1f);
+        foreach (var (x, z, yaw) in new[] { (30f, 30.5f, 0f), (-4f, 30.5f, 0f), (-36f, 30.5f, 0f), (-20f, -30.5f, 180f), (14f, -30.5f, 180f), (-38.5f, 0f, -90f) })
+            g.Lamp("LampPost", Furnishings.LampPost(g, P(x, 0, z), yaw), 22f, 1.3f);
+
         g.Solid(Surface.ContainerWhite, "Office", P(32f, 1.3f, -12f), new(6f, 2.6f, 2.44f));
         g.Box(Surface.Window, P(32f, 1.5f, -10.77f), new(3f, 0.9f, 0.02f));
     }

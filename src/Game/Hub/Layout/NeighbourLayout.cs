@@ -26,6 +26,8 @@ internal static class NeighbourLayout
         Furnishings.Fence(g, fence, P(20, 0, -18), P(20, 0, 17.3f), f);
 
         House(g, P);
+        // A street lamp where the driveway meets the pavement, its arm over the road.
+        g.Lamp("LampPost", Furnishings.LampPost(g, P(11.5f, 0, 18.8f), 180f), 20f, 1.3f);
 
         ParkedCars.Add(g, cars[2], P(7.75f, 0, 4f), 0f, Surface.CarRed);
         for (int k = 0; k < 9; k++) g.Box(Surface.Concrete, P(0.2f + k * 0.15f, 0.01f, 16.5f - k * 2.2f), new(1.1f, 0.02f, 0.7f));
@@ -74,6 +76,8 @@ internal static class NeighbourLayout
         g.Box(Surface.CarChrome, P(1.15f, 1f, z1 + 0.08f), new(0.08f, 0.08f, 0.06f));
         g.Box(Surface.HouseWall, P(0.8f, 2.5f, z1 + 0.75f), new(2.2f, 0.12f, 1.5f));
         foreach (float x in new[] { -0.2f, 1.8f }) g.Solid(Surface.FabricWhite, "Porch", P(x, 1.25f, z1 + 1.4f), new(0.12f, 2.5f, 0.12f));
+        g.Box(Surface.Lamp, P(0.8f, 2.42f, z1 + 0.9f), new(0.3f, 0.05f, 0.3f));
+        g.Lamp("Porch", P(0.8f, 2.2f, z1 + 0.9f), 9f, 0.9f);
 
         // The garage beside the house.
         g.Solid(Surface.HouseWall, "Garage", P(7.75f, 1.7f, -7f), new(5.5f, 3.4f, 8f));

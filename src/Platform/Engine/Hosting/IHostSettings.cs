@@ -1,7 +1,7 @@
 namespace Forecourt.Engine;
 
-/// <summary>How the window is shown. A frame cap of 0 is unlimited.</summary>
-public readonly record struct DisplayMode(bool Borderless, int Width, int Height, bool VSync, int FrameCap);
+/// <summary>How the window is shown. A frame cap of 0 is unlimited; edge smoothing is anti-aliasing, by whatever means the host has.</summary>
+public readonly record struct DisplayMode(bool Borderless, int Width, int Height, bool VSync, int FrameCap, bool EdgeSmoothing = true);
 
 /// <summary>The host's own settings that a game may change while it runs: the window and the master volume.</summary>
 public interface IHostSettings
