@@ -3,6 +3,7 @@ using Forecourt.Engine;
 using Forecourt.Game.Hub;
 using Forecourt.Game.Hub.Building;
 using Forecourt.Game.Hub.Layout;
+using Forecourt.Game.Hub.Meshes;
 
 namespace Forecourt.Game.Tests.Hub;
 
@@ -58,5 +59,22 @@ public sealed class BakedLightTests
     {
         var held = Assets.Value.BakedLight.SelectMany(g => g.LampIndices).Order().ToArray();
         Assert.Equal(Enumerable.Range(0, LightBake.Lamps(Assets.Value.Regions).Count), held);
+    }
+
+    [Fact]
+    public void A_second_preparation_takes_the_grids_made_from_the_same_lamps_and_walls_and_a_changed_lamp_bakes_again()
+    {
+        static StaticGeometry Room(float intensity)
+        {
+            var room = new StaticGeometry("Room");
+            room.Lamp("Lamp", new Vector3(0, 3, 0), 4f, intensity);
+            return room;
+        }
+
+        var first = LightBake.Bake([Room(1f)]);
+        Assert.Same(first, LightBake.Bake([Room(1f)]));
+        var dimmer = LightBake.Bake([Room(0.5f)]);
+        Assert.NotSame(first, dimmer);
+        Assert.True(Brightness(dimmer, new Vector3(0, 0, 0), Vector3.UnitY) < Brightness(first, new Vector3(0, 0, 0), Vector3.UnitY));
     }
 }

@@ -11,8 +11,27 @@ internal static class LightBake
     // Solids that do not stop light: the ground itself, the world's invisible edge, see-through fences.
     private static readonly string[] Clear = ["_Ground_", "_Bounds_", "_Fence_"];
 
+    private static readonly Lock Gate = new();
+    private static (List<BakedLamp> Lamps, List<LightBlocker> Blockers, IReadOnlyList<LightGrid> Grids)? _last;
+
     /// <summary>The grids, whose lamp indices count the regions' lamps in order, as <see cref="Lighting.Lamps"/> makes them.</summary>
-    public static IReadOnlyList<LightGrid> Bake(IReadOnlyList<StaticGeometry> regions) => LightBaker.Bake(Lamps(regions), Blockers(regions));
+    /// <remarks>
+    /// The grids are only read once made, and the hub's lamps and walls are the same on every
+    /// preparation of a run: a restart or a trip back from the menu takes the last grids when they
+    /// were made from the same lamps and boxes, instead of baking again.
+    /// </remarks>
+    public static IReadOnlyList<LightGrid> Bake(IReadOnlyList<StaticGeometry> regions)
+    {
+        var lamps = Lamps(regions);
+        var blockers = Blockers(regions);
+        lock (Gate)
+        {
+            if (_last is { } last && last.Lamps.SequenceEqual(lamps) && last.Blockers.SequenceEqual(blockers)) return last.Grids;
+        }
+        var grids = LightBaker.Bake(lamps, blockers);
+        lock (Gate) _last = (lamps, blockers, grids);
+        return grids;
+    }
 
     public static List<BakedLamp> Lamps(IReadOnlyList<StaticGeometry> regions) =>
         [.. regions.SelectMany(r => r.Lamps).Select(s => new BakedLamp(s.Position, s.Range, Lighting.LampColour, s.Intensity))];
