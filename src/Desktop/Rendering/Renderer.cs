@@ -11,8 +11,8 @@ namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world as the engine's drawing camera sees it: the sky, static geometry merged per
-/// material, moving objects grouped into instanced draws, see-through objects back to front, then
-/// particles. Everything is gathered afresh each frame from the engine's render registry, without allocating.
+/// material, moving objects grouped into instanced draws, the shadows of what moves, see-through
+/// objects back to front, then particles. Everything is gathered afresh each frame from the engine's render registry, without allocating.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,6 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly TransparentQueue _transparent = new();
     private readonly ParticlePass _particles;
     private readonly SkyPass _sky = new();
+    private readonly ShadowPass _shadows = new();
     private readonly SceneLights _lights = new();
     private readonly RoomView _rooms = new();
     private readonly OcclusionBuffer _occlusion = new();
@@ -79,6 +80,7 @@ internal sealed class Renderer : IDisposable
         // Every buffer the frame changes is sent before the first draw that could read it.
         _dynamic.Upload(_drawer);
         _particles.Upload(view);
+        _shadows.Upload(runtime.Rendering.ShadowCasters, view, _lights, _rooms);
         // Opaque surfaces overwrite what they cover: blending them would only make the GL read
         // every pixel back first.
         Rlgl.DisableColorBlend();
@@ -88,6 +90,8 @@ internal sealed class Renderer : IDisposable
         _static.Draw(_drawer, view, _rooms, _occlusion);
         if (sky is not null) DrawSky(sky, view, width, height);
         Rlgl.EnableColorBlend();
+        // On the ground the opaque world drew, under whatever see-through things stand over it.
+        DrawShadows(view);
         _transparent.Draw(_drawer);
         DrawCalls += _drawer.DrawCalls;
         Triangles = _drawer.Triangles;
@@ -110,6 +114,14 @@ internal sealed class Renderer : IDisposable
         DrawCalls += _sky.Draw(sky, view, _lights);
         _drawer.ProgramChanged();
         if (clipped) Rlgl.DisableScissorTest();
+    }
+
+    private void DrawShadows(in FrameView view)
+    {
+        int calls = _shadows.Draw(view);
+        if (calls == 0) return;
+        DrawCalls += calls;
+        _drawer.ProgramChanged();
     }
 
     private void Gather(GameRuntime runtime, in FrameView view, List<ScreenRect> covered)
@@ -232,6 +244,7 @@ internal sealed class Renderer : IDisposable
         _volumes.Dispose();
         _particles.Dispose();
         _sky.Dispose();
+        _shadows.Dispose();
         _drawer.Dispose();
     }
 }

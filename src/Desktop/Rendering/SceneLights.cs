@@ -165,6 +165,14 @@ internal sealed class SceneLights
         return new ShelterSet(ShelterCover.Mixed, (byte)touched, count);
     }
 
+    /// <summary>Whether <paramref name="point"/> lies in a shelter, out of the sun.</summary>
+    public bool Shelters(Vector3 point)
+    {
+        for (int i = 0; i < _shelterCount; i++)
+            if (Vector3.Clamp(point, _shelterMin[i], _shelterMax[i]) == point) return true;
+        return false;
+    }
+
     /// <summary>Fills the program's shelter slots with the shelters in <paramref name="touched"/>.</summary>
     public void Fill(byte touched, Span<Vector3> min, Span<Vector3> max, Span<float> ambient)
     {

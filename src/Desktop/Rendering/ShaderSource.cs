@@ -471,6 +471,58 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>
+    /// A shadow on the ground: a box's footprint (half extents in the caster's frame) swept along
+    /// an offset, its edge softened more and its darkness fading the farther along the sweep.
+    /// </summary>
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 u_viewProj;
+        out vec2 v_local;
+        out vec4 v_shape;
+        out vec2 v_look;
+
+        void main()
+        {
+            v_local = vertexTexCoord;
+            v_shape = vertexColor;
+            v_look = vertexTexCoord2;
+            gl_Position = u_viewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        in vec2 v_local;
+        in vec4 v_shape;
+        in vec2 v_look;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 s = v_shape.xy, h = v_shape.zw, p = v_local;
+            // Outside the swept box: the farthest past any of its sides (those of the box, and the two along the sweep).
+            float d = max(max(p.x - h.x - max(s.x, 0.0), -p.x - h.x + min(s.x, 0.0)),
+                          max(p.y - h.y - max(s.y, 0.0), -p.y - h.y + min(s.y, 0.0)));
+            float along = 0.0;
+            float len2 = dot(s, s);
+            if (len2 > 1e-6)
+            {
+                vec2 n = vec2(-s.y, s.x) * inversesqrt(len2);
+                d = max(d, abs(dot(n, p)) - dot(h, abs(n)));
+                along = clamp(dot(p, s) / len2, 0.0, 1.0);
+            }
+            float soft = v_look.x * (1.0 + 2.0 * along);
+            float a = v_look.y * (1.0 - smoothstep(-soft, soft, d)) * (1.0 - 0.5 * along);
+            if (a < 0.004) discard;
+            finalColor = vec4(0.0, 0.0, 0.0, a);
+        }
+        """;
+
     /// <summary>The limits the programs' arrays and the instance matrix's location are declared with, from the constants above.</summary>
     private static readonly string Limits =
         $"#define MAX_DIR {MaxDirectionalLights}\n#define MAX_POINT {MaxPointLights}\n#define INSTANCE_LOCATION {InstanceLocation}\n";

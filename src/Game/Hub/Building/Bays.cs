@@ -12,8 +12,13 @@ internal static class Bays
     private const float ZoneHeight = 2.6f;
     private const int IgnoreRaycastLayer = 2;
 
-    public static Bay PaintBooth(WorldParts parts, Transform parent) =>
-        Make(parts, parent, "PaintBooth", PaintBoothCentre, new Vector3(-41.4f, 2.6f, -32.6f), parts.Assets.Props.Painter, new Pose(-33.2f, -29.45f, 0f));
+    public static Bay PaintBooth(WorldParts parts, Transform parent)
+    {
+        var painter = parts.Assets.Props.Painter;
+        var bay = Make(parts, parent, "PaintBooth", PaintBoothCentre, new Vector3(-41.4f, 2.6f, -32.6f), painter, new Pose(-33.2f, -29.45f, 0f));
+        bay.ServicePoint.AddComponent<ShadowCaster>().size = painter.ColliderSize;
+        return bay;
+    }
 
     public static Bay WashBay(WorldParts parts, Transform parent) =>
         Make(parts, parent, "WashBay", WashBayCentre, new Vector3(-24.4f, 2.3f, -31f), parts.Assets.Props.WashKiosk, new Pose(-13.2f, -29.6f, 0f));

@@ -20,6 +20,7 @@ internal static class PlayerRig
         capsule.height = 1.8f;
         capsule.center = new Vector3(0, 0.9f, 0);
         player.AddComponent<Rigidbody>();
+        player.AddComponent<ShadowCaster>().size = new Vector3(0.55f, capsule.height, 0.4f);
 
         var eye = new GameObject("PlayerCamera", player.transform) { tag = "MainCamera", layer = playerLayer };
         eye.transform.localPosition = new Vector3(0, EyeHeight, 0);

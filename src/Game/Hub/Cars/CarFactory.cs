@@ -20,6 +20,7 @@ internal static class CarFactory
         box.center = new Vector3(0, (ColliderFloor + m.Height) / 2, 0);
         box.size = new Vector3(m.Width, m.Height - ColliderFloor, m.Length + 0.06f);
         root.AddComponent<Rigidbody>();
+        root.AddComponent<ShadowCaster>().size = new Vector3(m.Width, m.Height, m.Length);
 
         var bodyMaterial = new Material($"{name}_Paint") { color = paint, smoothness = 0.6f };
         var palette = s[Surface.Palette];

@@ -26,6 +26,7 @@ internal static class TrafficCarFactory
         volume.isTrigger = true;
         volume.center = new Vector3(0, m.Height / 2, -(m.Length + VolumeReach) / 2);
         volume.size = new Vector3(m.Width + 0.8f, m.Height, VolumeReach);
+        root.AddComponent<ShadowCaster>().size = new Vector3(m.Width, m.Height, m.Length);
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

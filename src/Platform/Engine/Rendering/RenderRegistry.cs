@@ -1,7 +1,7 @@
 namespace Forecourt.Engine;
 
 /// <summary>
-/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms, occluders, light shelters and light volumes that
+/// What is visible now: cameras, lights, mesh renderers, particle systems, occlusion rooms, occluders, light shelters, light volumes and shadow casters that
 /// are active and enabled. A renderer reads these lists instead of walking every object each frame.
 /// <see cref="StaticVersion"/> changes whenever a static renderer appears or goes, so merged
 /// static batches know when to be rebuilt.
@@ -16,6 +16,7 @@ public sealed class RenderRegistry
     private readonly List<LightShelter> _shelters = [];
     private readonly List<Occluder> _occluders = [];
     private readonly List<LightVolume> _volumes = [];
+    private readonly List<ShadowCaster> _casters = [];
     // Renderers that stopped and still sit in the list: they are dropped in one pass when the list
     // is next read. Taking each out at once searched the whole list (a rim chosen in the garage
     // switches a dozen renderers, which was most of its frame).
@@ -37,6 +38,7 @@ public sealed class RenderRegistry
     public IReadOnlyList<LightShelter> Shelters => _shelters;
     public IReadOnlyList<Occluder> Occluders => _occluders;
     public IReadOnlyList<LightVolume> LightVolumes => _volumes;
+    public IReadOnlyList<ShadowCaster> ShadowCasters => _casters;
     public int StaticVersion { get; private set; }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -53,6 +55,8 @@ public sealed class RenderRegistry
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
     internal void Add(LightVolume v) => _volumes.Add(v);
     internal void Remove(LightVolume v) => _volumes.Remove(v);
+    internal void Add(ShadowCaster c) => _casters.Add(c);
+    internal void Remove(ShadowCaster c) => _casters.Remove(c);
 
     internal void Add(MeshRenderer r)
     {
