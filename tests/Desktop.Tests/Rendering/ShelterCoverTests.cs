@@ -118,4 +118,14 @@ public sealed class ShelterCoverTests : IDisposable
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Theory]
+    [InlineData(5f, 1f, 5f, true)]
+    [InlineData(15f, 3.9f, 9f, true)]
+    [InlineData(10f, 4f, 10f, true)]    // on the faces counts as in
+    [InlineData(21f, 1f, 5f, false)]
+    [InlineData(5f, 4.1f, 5f, false)]   // above the roof
+    [InlineData(5f, 1f, -0.5f, false)]
+    public void A_point_in_a_shelter_is_out_of_the_sun(float x, float y, float z, bool sheltered) =>
+        Assert.Equal(sheltered, TwoShelters().Shelters(new Vector3(x, y, z)));
 }
