@@ -22,7 +22,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const float ContactSoftness = 0.4f;
     /// <summary>How far the contact shadow spreads past the footprint: light from all round is kept out a little beyond it.</summary>
     private const float ContactSpread = 0.3f;
-    private const float SunDarkness = 0.6f;
+    private const float SunDarkness = 0.75f;
     private const float SunSoftness = 0.12f;
     private const float FadeStart = 50f, FadeEnd = 70f;
 
@@ -99,7 +99,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>One quad round the footprint swept along <paramref name="sweep"/> (in the caster's frame), with room for its softest edge.</summary>
     private void Add(Vector3 foot, Vector2 x, Vector2 z, Vector2 half, Vector2 sweep, float softness, float darkness, in FrameView view, RoomView rooms)
     {
-        float margin = softness * 3f;
+        // The edge softens up to three times over along a sweep (see the shader); the quad ends where the shadow does.
+        float margin = softness * (sweep == Vector2.Zero ? 1f : 3f);
         var low = -half - new Vector2(margin) + Vector2.Min(sweep, Vector2.Zero);
         var high = half + new Vector2(margin) + Vector2.Max(sweep, Vector2.Zero);
         var mid = (low + high) * 0.5f;
