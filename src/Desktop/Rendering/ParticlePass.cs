@@ -32,17 +32,7 @@ internal sealed unsafe class ParticlePass : IDisposable
         _gpu = gpu;
         _viewProj = _program.Location("u_viewProj");
         _shade = _program.Location("u_shade");
-        var quads = new ushort[MaxParticles * 6];
-        for (int i = 0; i < MaxParticles; i++)
-        {
-            int v = i * 4, k = i * 6;
-            quads[k] = (ushort)v;
-            quads[k + 1] = (ushort)(v + 1);
-            quads[k + 2] = (ushort)(v + 2);
-            quads[k + 3] = (ushort)v;
-            quads[k + 4] = (ushort)(v + 2);
-            quads[k + 5] = (ushort)(v + 3);
-        }
+        var quads = GpuBuffers.QuadIndices(MaxParticles);
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         _vertices = Rlgl.LoadVertexBuffer(null, _data.Length * sizeof(float), true);

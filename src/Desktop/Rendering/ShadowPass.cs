@@ -35,17 +35,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     public ShadowPass()
     {
         _viewProj = _program.Location("u_viewProj");
-        var quads = new ushort[MaxQuads * 6];
-        for (int i = 0; i < MaxQuads; i++)
-        {
-            int v = i * 4, k = i * 6;
-            quads[k] = (ushort)v;
-            quads[k + 1] = (ushort)(v + 1);
-            quads[k + 2] = (ushort)(v + 2);
-            quads[k + 3] = (ushort)v;
-            quads[k + 4] = (ushort)(v + 2);
-            quads[k + 5] = (ushort)(v + 3);
-        }
+        var quads = GpuBuffers.QuadIndices(MaxQuads);
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         _vertices = Rlgl.LoadVertexBuffer(null, _data.Length * sizeof(float), true);
