@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Forecourt.Desktop.Rendering;
 
 /// <summary>
-/// The shadows of what moves, as soft quads lying on the ground under each <see cref="ShadowCaster"/>:
+/// The shadows of what moves and what stands, as soft quads lying on the ground under each <see cref="ShadowCaster"/>:
 /// a contact shadow under its footprint in any light (lamps included, since it darkens whatever
 /// lights the ground), and out of shelter the sun's shadow swept away from the sun. They are drawn
 /// after the opaque world with the depth test on, so whatever stands on them hides them, and fade
@@ -75,13 +75,14 @@ internal sealed unsafe class ShadowPass : IDisposable
             z = Vector2.Normalize(z);
             var size = caster.size;
             var half = new Vector2(size.X * sx, size.Z * sz) * 0.5f;
-            float height = size.Y * new Vector3(m.M21, m.M22, m.M23).Length();
-            Add(foot, x, z, half + new Vector2(ContactSpread), Vector2.Zero, ContactSoftness, ContactDarkness * fade, view, rooms);
-            if (sunShare <= 0f || _quads >= MaxQuads || lights.Shelters(foot + new Vector3(0f, height * 0.5f, 0f))) continue;
-            var offset = ShadowShape.SunOffset(sun, height);
+            float up = new Vector3(m.M21, m.M22, m.M23).Length();
+            float height = size.Y * up, lift = caster.lift * up;
+            if (lift <= 0f) Add(foot, x, z, half + new Vector2(ContactSpread), Vector2.Zero, ContactSoftness, ContactDarkness * fade, view, rooms);
+            if (sunShare <= 0f || _quads >= MaxQuads || lights.Shelters(foot + new Vector3(0f, lift + height * 0.5f, 0f))) continue;
+            var (start, offset) = ShadowShape.SunSpan(sun, lift, height);
             if (offset == Vector2.Zero) continue;
             var local = new Vector2(Vector2.Dot(offset, x), Vector2.Dot(offset, z));
-            Add(foot, x, z, half, local, SunSoftness, SunDarkness * sunShare * fade, view, rooms);
+            Add(foot + new Vector3(start.X, 0f, start.Y), x, z, half, local, SunSoftness, SunDarkness * sunShare * fade, view, rooms);
         }
         if (_quads > 0) fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_vertices, p, _quads * 4 * FloatsPerVertex * sizeof(float), 0);
     }

@@ -29,6 +29,17 @@ internal static class ShadowShape
         return length > most ? offset * (most / length) : offset;
     }
 
+    /// <summary>
+    /// The sun's shadow of a box from <paramref name="lift"/> to <paramref name="lift"/> + <paramref name="height"/>
+    /// above the ground: where the shadow of its bottom falls, from its foot, and the sweep from there to
+    /// that of its top. Nothing swept when the sun is too low.
+    /// </summary>
+    public static (Vector2 start, Vector2 sweep) SunSpan(Vector3 lightDirection, float lift, float height)
+    {
+        var bottom = SunOffset(lightDirection, lift);
+        return (bottom, SunOffset(lightDirection, lift + height) - bottom);
+    }
+
     /// <summary>How dark the sun's shadow is, as the share of the ground's light the sun gives there.</summary>
     public static float SunShare(Vector3 lightDirection, Vector3 sunColour, Vector3 ambient)
     {

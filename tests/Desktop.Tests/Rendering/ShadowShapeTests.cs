@@ -62,4 +62,20 @@ public sealed class ShadowShapeTests
         Assert.True(ShadowShape.SunShare(SunAt(90f), sun, Vector3.One) < noon);
         Assert.Equal(0f, ShadowShape.SunShare(SunAt(90f), Vector3.Zero, sky));
     }
+
+    /// <summary>A box held up off the ground, as a tree's crown, casts its shadow from where its bottom's falls to where its top's does.</summary>
+    [Theory]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(150f)]
+    public void A_lifted_box_s_shadow_begins_where_its_bottom_s_falls(float angle)
+    {
+        var sun = SunAt(angle);
+        var (start, sweep) = ShadowShape.SunSpan(sun, 2f, Height);
+        Assert.Equal(ShadowShape.SunOffset(sun, 2f), start);
+        Assert.Equal(ShadowShape.SunOffset(sun, 2f + Height).Length(), (start + sweep).Length(), 3);
+        var (ground, all) = ShadowShape.SunSpan(sun, 0f, Height);
+        Assert.Equal(Vector2.Zero, ground);
+        Assert.Equal(ShadowShape.SunOffset(sun, Height), all);
+    }
 }

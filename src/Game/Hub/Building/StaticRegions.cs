@@ -5,7 +5,7 @@ namespace Forecourt.Game.Hub.Building;
 
 /// <summary>
 /// Turns each prepared region into one static object per material (its look) and one static
-/// collider per solid box, an occluder for each stretch of wall, and lets a <see cref="DrawDistance"/> hide the look of a region the
+/// collider per solid box, an occluder for each stretch of wall, a shadow caster for each tree and post, and lets a <see cref="DrawDistance"/> hide the look of a region the
 /// view is far from.
 /// </summary>
 internal static class StaticRegions
@@ -40,6 +40,16 @@ internal static class StaticRegions
                 var go = new GameObject("Occluder", occluders.transform) { isStatic = true };
                 go.transform.position = o.Center;
                 go.AddComponent<Occluder>().size = o.Size;
+            }
+
+            var shadows = WorldParts.Group(region.Region + "_Shadows", root.transform, isStatic: true);
+            foreach (var spot in region.Shadows)
+            {
+                var go = new GameObject("Shadow", shadows.transform) { isStatic = true };
+                go.transform.position = spot.Foot;
+                var caster = go.AddComponent<ShadowCaster>();
+                caster.size = spot.Size;
+                caster.lift = spot.Lift;
             }
         }
         return culling;

@@ -16,6 +16,10 @@ internal static class Furnishings
         var side = new Vector3(MathF.Cos(seed * 6.28f), 0, MathF.Sin(seed * 6.28f)) * crown * 0.55f;
         Shapes.Ellipsoid(g[Surface.Foliage], at + side + new Vector3(0, trunk + crown * 0.25f, 0), new Vector3(crown * 0.7f), 6, 4);
         g.Block("Tree", at + new Vector3(0, trunk / 2, 0), new Vector3(0.5f, trunk, 0.5f));
+        // The trunk darkens the ground at its foot; the crown, held up on it, casts the sun's shadow that reads.
+        g.Shadow(at, new Vector3(0.4f, trunk, 0.4f));
+        float crownBottom = trunk + crown * 0.6f - crown * 0.85f;
+        g.Shadow(at, new Vector3(crown * 1.6f, crown * 1.7f, crown * 1.6f), crownBottom);
     }
 
     public static void Conifer(StaticGeometry g, Vector3 at, float height)
@@ -27,6 +31,8 @@ internal static class Furnishings
             Shapes.Cylinder(g[Surface.Foliage], at + new Vector3(0, y, 0), r, height * 0.42f, 7, 0f);
         }
         g.Block("Tree", at + new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f));
+        g.Shadow(at, new Vector3(0.35f, height * 0.18f, 0.35f));
+        g.Shadow(at, new Vector3(height * 0.42f, height * 0.82f, height * 0.42f), height * 0.18f);
     }
 
     /// <summary>A street lamp whose arm reaches along yaw (0: toward -Z); returns where its bulb is.</summary>
@@ -39,7 +45,18 @@ internal static class Furnishings
         g.Parts.Box(Surface.Steel, Out(1.15f, height - 0.12f), new Vector3(0.32f, 0.14f, 0.55f), rot);
         g.Parts.Box(Surface.Lamp, Out(1.15f, height - 0.2f), new Vector3(0.26f, 0.03f, 0.46f), rot);
         g.Block("LampPost", at + new Vector3(0, height / 2, 0), new Vector3(0.25f, height, 0.25f));
+        g.Shadow(at, new Vector3(0.2f, height, 0.2f));
         return Out(1.15f, height - 0.35f);
+    }
+
+    /// <summary>A lamp on a wall, its hood reaching out along yaw (0: toward -Z) from <paramref name="at"/> on the wall's face; returns where its bulb is.</summary>
+    public static Vector3 WallLamp(StaticGeometry g, Vector3 at, float yawDegrees)
+    {
+        var rot = SurfaceParts.Yaw(yawDegrees);
+        Vector3 Out(float d, float y) => at + Vector3.Transform(new Vector3(0, y, -d), rot);
+        g.Parts.Box(Surface.Steel, Out(0.3f, 0f), new Vector3(0.6f, 0.14f, 0.6f), rot);
+        g.Parts.Box(Surface.Lamp, Out(0.32f, -0.08f), new Vector3(0.5f, 0.03f, 0.5f), rot);
+        return Out(0.4f, -0.3f);
     }
 
     /// <summary>

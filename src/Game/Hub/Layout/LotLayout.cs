@@ -65,7 +65,8 @@ internal static class LotLayout
     {
         var posts = new (Vector3 at, float yaw)[]
         {
-            (new(-24f, 0, 27.5f), 0f), (new(24f, 0, 27.5f), 0f), (new(-40f, 0, 14f), 90f), (new(40f, 0, 14f), -90f),
+            (new(-24f, 0, 27.5f), 0f), (new(-12.5f, 0, 27.5f), 0f), (new(12.5f, 0, 27.5f), 0f), (new(24f, 0, 27.5f), 0f),
+            (new(-40f, 0, 14f), 90f), (new(40f, 0, 14f), -90f),
             (new(-24f, 0, -20f), 180f), (new(10f, 0, -20f), 180f), (new(30f, 0, -30f), 90f), (new(42f, 0, -6f), -90f),
         };
         // Every post lights the ground round its foot out to the next one.

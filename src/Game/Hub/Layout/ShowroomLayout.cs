@@ -27,6 +27,9 @@ internal static class ShowroomLayout
             g.Solid(Surface.Brick, "Pillar", new(x, FasciaBottom / 2, ShowFront), new(0.6f, FasciaBottom, 0.6f));
         g.Solid(Surface.Brick, "Fascia", new(0, (FasciaBottom + top) / 2, ShowFront), new(ShowX1 - ShowX0 + 2 * Wall, top - FasciaBottom, 0.6f));
         g.Box(Surface.Steel, new(0, 6.25f, ShowFront + 0.32f), new(15f, 1.5f, 0.04f));
+        // Lamps on the fascia's foot light the forecourt in front of it at night.
+        foreach (float x in new[] { -11f, 0f, 11f })
+            g.Lamp("Fascia", Furnishings.WallLamp(g, new(x, FasciaBottom + 0.1f, ShowFront + 0.3f), 180f), 16f, 1.0f);
         // The roof's top only, between the walls' tops and the fascia's; from inside the ceiling covers its underside.
         g.Floor(Surface.Plaster, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, top);
         g.Ceiling(Surface.Ceiling, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, ShowHeight);

@@ -12,6 +12,9 @@ internal readonly record struct OccluderBox(Vector3 Center, Vector3 Size);
 /// <summary>A point light the region wants: a lamp's bulb and how far it reaches.</summary>
 internal readonly record struct LampSpot(string Name, Vector3 Position, float Range, float Intensity);
 
+/// <summary>Something standing still that casts a shadow: a box on the ground at <paramref name="Foot"/>, its bottom <paramref name="Lift"/> above it.</summary>
+internal readonly record struct ShadowSpot(Vector3 Foot, Vector3 Size, float Lift);
+
 /// <summary>
 /// Everything of one region that never moves: its look, merged per surface, and the boxes that
 /// make it solid. Made off the main thread; the world turns it into a few objects.
@@ -21,6 +24,7 @@ internal sealed class StaticGeometry(string region)
     private readonly List<SolidBox> _solids = [];
     private readonly List<LampSpot> _lamps = [];
     private readonly List<OccluderBox> _occluders = [];
+    private readonly List<ShadowSpot> _shadows = [];
     // Every window pane again, a little larger: what glows over the panes at night.
     private readonly SurfaceParts _litWindows = new();
 
@@ -35,6 +39,7 @@ internal sealed class StaticGeometry(string region)
     public IReadOnlyList<SolidBox> Solids => _solids;
     public IReadOnlyList<LampSpot> Lamps => _lamps;
     public IReadOnlyList<OccluderBox> Occluders => _occluders;
+    public IReadOnlyList<ShadowSpot> Shadows => _shadows;
 
     /// <summary>The merged meshes, one per material, after <see cref="Bake"/>.</summary>
     public IReadOnlyList<(Surface material, Mesh mesh)> Meshes { get; private set; } = [];
@@ -52,6 +57,8 @@ internal sealed class StaticGeometry(string region)
 
     public void Lamp(string name, Vector3 position, float range, float intensity = 1f) =>
         _lamps.Add(new LampSpot($"{Region}_{name}", position, range, intensity));
+
+    public void Shadow(Vector3 foot, Vector3 size, float lift = 0f) => _shadows.Add(new ShadowSpot(foot, size, lift));
 
     public MeshBuilder this[Surface s] => Parts[s];
 
