@@ -29,7 +29,7 @@ internal static class ShowroomLayout
         g.Box(Surface.Steel, new(0, 6.25f, ShowFront + 0.32f), new(15f, 1.5f, 0.04f));
         // Lamps on the fascia's foot light the forecourt in front of it at night.
         foreach (float x in new[] { -11f, 0f, 11f })
-            g.Lamp("Fascia", Furnishings.WallLamp(g, new(x, FasciaBottom + 0.1f, ShowFront + 0.3f), 180f), 16f, 1.0f);
+            g.Lamp("Fascia", Furnishings.WallLamp(g, new(x, FasciaBottom + 0.1f, ShowFront + 0.3f), 180f), 14f, 0.6f);
         // The roof's top only, between the walls' tops and the fascia's; from inside the ceiling covers its underside.
         g.Floor(Surface.Plaster, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, top);
         g.Ceiling(Surface.Ceiling, ShowX0, ShowBack, ShowX1, ShowFront - 0.3f, ShowHeight);
