@@ -32,23 +32,6 @@ internal sealed unsafe class GpuBuffers : IDisposable
     }
 
     /// <summary>One triangle over the whole screen in clip space, for the passes that shade every pixel.</summary>
-    /// <summary>The element indices of <paramref name="count"/> quads of four vertices each, two triangles a quad.</summary>
-    public static ushort[] QuadIndices(int count)
-    {
-        var indices = new ushort[count * 6];
-        for (int i = 0; i < count; i++)
-        {
-            int v = i * 4, k = i * 6;
-            indices[k] = (ushort)v;
-            indices[k + 1] = (ushort)(v + 1);
-            indices[k + 2] = (ushort)(v + 2);
-            indices[k + 3] = (ushort)v;
-            indices[k + 4] = (ushort)(v + 2);
-            indices[k + 5] = (ushort)(v + 3);
-        }
-        return indices;
-    }
-
     public static GpuBuffers FullScreenTriangle()
     {
         ReadOnlySpan<Vector3> corners = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)];

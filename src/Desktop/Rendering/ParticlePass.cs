@@ -11,7 +11,7 @@ namespace Forecourt.Desktop.Rendering;
 /// Every particle of every system as a camera-facing quad, written into one vertex buffer and drawn
 /// with one call per texture. Particles fade in quickly and out over their life.
 /// </summary>
-internal sealed unsafe class ParticlePass : IDisposable
+internal sealed class ParticlePass : IDisposable
 {
     private const int MaxParticles = GpuBuffers.MaxVertices / 4;
     private const int FloatsPerVertex = 9; // position 3, texture coordinate 2, colour 4
@@ -21,7 +21,7 @@ internal sealed unsafe class ParticlePass : IDisposable
 
     private readonly ShaderProgram _program = new(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment, "particle");
     private readonly int _viewProj, _shade;
-    private readonly uint _vao, _vertices, _indices;
+    private readonly QuadStream _stream = new(MaxParticles, (0, 3), (1, 2), (3, 4));
     private readonly float[] _data = new float[MaxParticles * 4 * FloatsPerVertex];
     private readonly List<ParticleSystem> _systems = [];
     private readonly EngineTexture _softDot = SoftDot();
@@ -32,19 +32,6 @@ internal sealed unsafe class ParticlePass : IDisposable
         _gpu = gpu;
         _viewProj = _program.Location("u_viewProj");
         _shade = _program.Location("u_shade");
-        var quads = GpuBuffers.QuadIndices(MaxParticles);
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
-        _vertices = Rlgl.LoadVertexBuffer(null, _data.Length * sizeof(float), true);
-        const int stride = FloatsPerVertex * sizeof(float);
-        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, stride, 3 * sizeof(float));
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, Rlgl.FLOAT, false, stride, 5 * sizeof(float));
-        Rlgl.EnableVertexAttribute(3);
-        fixed (ushort* p = quads) _indices = Rlgl.LoadVertexBufferElement(p, quads.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
     }
 
     public void Begin() => _systems.Clear();
@@ -88,7 +75,7 @@ internal sealed unsafe class ParticlePass : IDisposable
             }
         }
         _quads = quads;
-        if (quads > 0) fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_vertices, p, quads * 4 * FloatsPerVertex * sizeof(float), 0);
+        _stream.Send(_data, quads);
     }
 
     /// <summary>Draws the quads sent by <see cref="Upload"/>; returns the number of draw calls.</summary>
@@ -101,7 +88,7 @@ internal sealed unsafe class ParticlePass : IDisposable
         ShaderProgram.Set(_shade, view.Shade);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableVertexArray(_vao);
+        _stream.Bind();
         Rlgl.ActiveTextureSlot(0);
         int calls = 0, first = 0, counted = 0;
         for (int i = 0; i < _systems.Count && counted < quads; i++)
@@ -111,7 +98,7 @@ internal sealed unsafe class ParticlePass : IDisposable
             bool lastOfTexture = i + 1 == _systems.Count || !ReferenceEquals(_systems[i + 1].texture, _systems[i].texture) || counted == quads;
             if (!lastOfTexture) continue;
             Rlgl.EnableTexture(_gpu.Texture(_systems[i].texture ?? _softDot).Id);
-            Rlgl.DrawVertexArrayElements(first * 6, (counted - first) * 6, null);
+            QuadStream.Draw(first, counted - first);
             calls++;
             first = counted;
         }
@@ -151,9 +138,7 @@ internal sealed unsafe class ParticlePass : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexBuffer(_vertices);
-        Rlgl.UnloadVertexBuffer(_indices);
-        Rlgl.UnloadVertexArray(_vao);
+        _stream.Dispose();
         _program.Dispose();
     }
 }

@@ -12,7 +12,7 @@ namespace Forecourt.Desktop.Rendering;
 /// after the opaque world with the depth test on, so whatever stands on them hides them, and fade
 /// out with distance, where they would be a few pixels the fog is washing out anyway.
 /// </summary>
-internal sealed unsafe class ShadowPass : IDisposable
+internal sealed class ShadowPass : IDisposable
 {
     private const int MaxQuads = 512;
     private const int FloatsPerVertex = 11; // position 3, place in the caster's frame 2, sweep and half extents 4, softness and darkness 2
@@ -28,28 +28,13 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private readonly ShaderProgram _program = new(ShaderSource.ShadowVertex, ShaderSource.ShadowFragment, "shadow");
     private readonly int _viewProj;
-    private readonly uint _vao, _vertices, _indices;
+    private readonly QuadStream _stream = new(MaxQuads, (0, 3), (1, 2), (3, 4), (5, 2));
     private readonly float[] _data = new float[MaxQuads * 4 * FloatsPerVertex];
     private int _quads;
 
     public ShadowPass()
     {
         _viewProj = _program.Location("u_viewProj");
-        var quads = GpuBuffers.QuadIndices(MaxQuads);
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
-        _vertices = Rlgl.LoadVertexBuffer(null, _data.Length * sizeof(float), true);
-        const int stride = FloatsPerVertex * sizeof(float);
-        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, stride, 3 * sizeof(float));
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, Rlgl.FLOAT, false, stride, 5 * sizeof(float));
-        Rlgl.EnableVertexAttribute(3);
-        Rlgl.SetVertexAttribute(5, 2, Rlgl.FLOAT, false, stride, 9 * sizeof(float));
-        Rlgl.EnableVertexAttribute(5);
-        fixed (ushort* p = quads) _indices = Rlgl.LoadVertexBufferElement(p, quads.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
     }
 
     /// <summary>Writes this frame's shadows and sends them; call after the lights are gathered and before anything is drawn.</summary>
@@ -84,7 +69,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             var local = new Vector2(Vector2.Dot(offset, x), Vector2.Dot(offset, z));
             Add(foot + new Vector3(start.X, 0f, start.Y), x, z, half, local, SunSoftness, SunDarkness * sunShare * fade, view, rooms);
         }
-        if (_quads > 0) fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_vertices, p, _quads * 4 * FloatsPerVertex * sizeof(float), 0);
+        _stream.Send(_data, _quads);
     }
 
     /// <summary>One quad round the footprint swept along <paramref name="sweep"/> (in the caster's frame), with room for its softest edge.</summary>
@@ -137,8 +122,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         ShaderProgram.Set(_viewProj, view.ViewProjection);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableVertexArray(_vao);
-        Rlgl.DrawVertexArrayElements(0, _quads * 6, null);
+        _stream.Bind();
+        QuadStream.Draw(0, _quads);
         Rlgl.DisableVertexArray();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -147,9 +132,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexBuffer(_vertices);
-        Rlgl.UnloadVertexBuffer(_indices);
-        Rlgl.UnloadVertexArray(_vao);
+        _stream.Dispose();
         _program.Dispose();
     }
 }
