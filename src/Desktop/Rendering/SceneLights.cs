@@ -24,6 +24,8 @@ internal sealed class SceneLights
     private readonly Vector3[] _shelterMax = new Vector3[ShaderSource.MaxShelters];
     private readonly float[] _shelterAmbient = new float[ShaderSource.MaxShelters];
     private int _shelterCount;
+    // Said once: past the limit the same shelters are left out every frame.
+    private bool _warnedTooManyShelters;
 
     public Vector3 Ambient { get; private set; }
     public int DirectionalCount { get; private set; }
@@ -65,9 +67,6 @@ internal sealed class SceneLights
         _shelterAmbient[_shelterCount] = shelter.ambientScale;
         _shelterCount++;
     }
-
-    // Said once: past the limit the same shelters are left out every frame.
-    private bool _warnedTooManyShelters;
 
     private void WarnTooManyShelters(LightShelter shelter)
     {
